@@ -1,0 +1,75 @@
+using System.Collections;
+
+namespace Brawler.Engine;
+
+/// <summary>
+/// A component with game logic. Hooks run in the frame order of <see cref="Runtime.Tick"/>: <see cref="OnStart"/>
+/// once before the first <see cref="OnFrame"/>; <see cref="OnPhysicsStep"/> every fixed step; contact, trigger and
+/// animation-event hooks when the physics or animation systems report them. Routines and timed calls belong to the
+/// behaviour: routines stop when its object is deactivated or destroyed, timed calls when it is destroyed.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    internal bool m_Started;
+    internal readonly List<Routine> m_Routines = new();
+
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnLateFrame() { }
+    protected internal virtual void OnPhysicsStep() { }
+    protected internal virtual void OnCollisionBegin(Collision collision) { }
+    protected internal virtual void OnCollisionEnd(Collision collision) { }
+    protected internal virtual void OnTriggerBegin(Collider other) { }
+    protected internal virtual void OnTriggerEnd(Collider other) { }
+
+    /// <summary>An animation event with its integer argument, sent by an animator on this object.</summary>
+    protected internal virtual void OnAnimationEvent(int argument) { }
+
+    Scene OwnScene => SceneObject.Scene ?? Runtime.CurrentScene;
+
+    /// <summary>
+    /// Starts a routine: its first part runs at once, up to its first yield. Yield null for the next frame,
+    /// <see cref="Wait"/> values for time, end of frame or the next fixed step, or another routine/enumerator to
+    /// wait for it to finish. On an inactive object nothing runs and a warning is logged.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator body)
+    {
+        var routine = new Routine(this, body);
+        if (!SceneObject.IsLive || !SceneObject.ActiveInHierarchy)
+        {
+            Log.Warning($"[Routine] '{SceneObject.Name}' is inactive; the routine {body.GetType().Name} was not started.");
+            routine.Finish();
+            return routine;
+        }
+        m_Routines.Add(routine);
+        OwnScene.Routines.Start(routine);
+        return routine;
+    }
+
+    /// <summary>Stops one routine of this behaviour (and the routines it is waiting for).</summary>
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null && ReferenceEquals(routine.Owner, this)) routine.Stop();
+    }
+
+    public void StopAllRoutines()
+    {
+        for (int i = m_Routines.Count - 1; i >= 0; i--) m_Routines[i].Stop();
+        m_Routines.Clear();
+    }
+
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(Action action, float delay) => OwnScene.TimedCalls.Add(this, action, delay, -1f);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds, then every <paramref name="period"/> seconds of game time.</summary>
+    public void InvokeRepeating(Action action, float delay, float period)
+    {
+        if (period <= 0) throw new ArgumentOutOfRangeException(nameof(period), "A repeating call needs a positive period");
+        OwnScene.TimedCalls.Add(this, action, delay, period);
+    }
+
+    public void CancelInvoke(Action action) => OwnScene.TimedCalls.Cancel(this, action);
+    public void CancelInvoke() => OwnScene.TimedCalls.Cancel(this, null);
+    public bool IsInvoking(Action action) => OwnScene.TimedCalls.IsPending(this, action);
+    public bool IsInvoking() => OwnScene.TimedCalls.IsPending(this, null);
+}

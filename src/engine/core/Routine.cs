@@ -1,0 +1,121 @@
+using System.Collections;
+
+namespace Brawler.Engine;
+
+/// <summary>A running multi-frame sequence started by a behaviour; see <see cref="Behaviour.StartRoutine"/>.</summary>
+public sealed class Routine
+{
+    internal enum WaitKind { None, NextFrame, GameTime, RealTime, EndOfFrame, FixedStep, Child, Until }
+
+    readonly IEnumerator m_Body;
+    internal WaitKind Kind;
+    internal int ReadyFrame;
+    internal float Until;
+    internal Func<bool>? Condition;
+    internal Routine? Child;
+    internal Routine? Parent;
+
+    internal Routine(Behaviour owner, IEnumerator body)
+    {
+        Owner = owner;
+        m_Body = body;
+    }
+
+    public Behaviour Owner { get; }
+
+    /// <summary>False once the routine has finished or been stopped.</summary>
+    public bool IsRunning { get; private set; } = true;
+
+    internal void Finish()
+    {
+        IsRunning = false;
+        Kind = WaitKind.None;
+    }
+
+    /// <summary>Stops this routine and the routine it waits for.</summary>
+    public void Stop()
+    {
+        if (!IsRunning) return;
+        Finish();
+        Child?.Stop();
+        Owner.m_Routines.Remove(this);
+    }
+
+    /// <summary>Runs the body to its next yield and records what it waits for. Returns false when it ended.</summary>
+    internal bool Step(RoutineScheduler scheduler)
+    {
+        if (!IsRunning) return false;
+        bool more;
+        try { more = m_Body.MoveNext(); }
+        catch (Exception e) when (!Runtime.RethrowHookExceptions)
+        {
+            Scene.LogHookError(Owner, "routine " + m_Body.GetType().Name, e);
+            more = false;
+        }
+        if (!IsRunning) return false; // stopped from inside its own body
+        if (!more)
+        {
+            Finish();
+            Owner.m_Routines.Remove(this);
+            return false;
+        }
+        var frame = Time.FrameCount;
+        switch (m_Body.Current)
+        {
+            case null:
+                Kind = WaitKind.NextFrame;
+                ReadyFrame = frame + 1;
+                break;
+            case Wait.GameSeconds g:
+                Kind = WaitKind.GameTime;
+                Until = Time.Now + g.Duration;
+                ReadyFrame = frame + 1;
+                break;
+            case Wait.RealTimeSeconds r:
+                Kind = WaitKind.RealTime;
+                Until = Time.UnscaledNow + r.Duration;
+                ReadyFrame = frame + 1;
+                break;
+            case Wait.EndOfFrameWait:
+                Kind = WaitKind.EndOfFrame;
+                break;
+            case Wait.FixedStepWait:
+                Kind = WaitKind.FixedStep;
+                break;
+            case Wait.UntilWait u:
+                Kind = WaitKind.Until;
+                Condition = u.Condition;
+                ReadyFrame = frame + 1;
+                break;
+            case Routine other:
+                WaitFor(scheduler, other);
+                break;
+            case IEnumerator nested:
+                var child = new Routine(Owner, nested);
+                Owner.m_Routines.Add(child);
+                scheduler.Start(child);
+                WaitFor(scheduler, child);
+                break;
+            default:
+                // Any other value just waits a frame, as a plain yield would.
+                Kind = WaitKind.NextFrame;
+                ReadyFrame = frame + 1;
+                break;
+        }
+        return true;
+    }
+
+    void WaitFor(RoutineScheduler scheduler, Routine other)
+    {
+        if (!other.IsRunning)
+        {
+            // Already done: carry on at the next frame.
+            Kind = WaitKind.NextFrame;
+            ReadyFrame = Time.FrameCount + 1;
+            return;
+        }
+        Kind = WaitKind.Child;
+        Child = other;
+        other.Parent = this;
+    }
+}

@@ -1,0 +1,73 @@
+namespace Brawler.Engine;
+
+/// <summary>Resumes routines at their wait points; a routine waiting on another resumes as soon as that one ends.</summary>
+internal sealed class RoutineScheduler
+{
+    readonly List<Routine> m_Running = new();
+    Routine[] m_Snapshot = new Routine[32];
+
+    public int Count => m_Running.Count;
+
+    public void Start(Routine routine)
+    {
+        m_Running.Add(routine);
+        Advance(routine);
+    }
+
+    int m_Frame;
+    float m_GameTime, m_UnscaledTime;
+    readonly Func<Routine, bool> m_IsFrameReady;
+
+    public RoutineScheduler() => m_IsFrameReady = IsFrameReady;
+
+    public void ResumeFrame(int frame, float gameTime, float unscaledTime)
+    {
+        m_Frame = frame;
+        m_GameTime = gameTime;
+        m_UnscaledTime = unscaledTime;
+        Resume(m_IsFrameReady);
+    }
+
+    bool IsFrameReady(Routine r) => r.Kind switch
+    {
+        Routine.WaitKind.NextFrame => m_Frame >= r.ReadyFrame,
+        Routine.WaitKind.GameTime => m_Frame >= r.ReadyFrame && m_GameTime >= r.Until - 1e-5f,
+        Routine.WaitKind.RealTime => m_Frame >= r.ReadyFrame && m_UnscaledTime >= r.Until - 1e-5f,
+        Routine.WaitKind.Until => m_Frame >= r.ReadyFrame && r.Condition!(),
+        _ => false,
+    };
+
+    public void ResumeFixed() => Resume(s_IsFixed);
+    public void ResumeEndOfFrame() => Resume(s_IsEndOfFrame);
+
+    static readonly Func<Routine, bool> s_IsFixed = r => r.Kind == Routine.WaitKind.FixedStep;
+    static readonly Func<Routine, bool> s_IsEndOfFrame = r => r.Kind == Routine.WaitKind.EndOfFrame;
+
+    void Resume(Func<Routine, bool> ready)
+    {
+        int n = m_Running.Count;
+        if (n == 0) return;
+        if (m_Snapshot.Length < n) m_Snapshot = new Routine[Math.Max(n, m_Snapshot.Length * 2)];
+        m_Running.CopyTo(m_Snapshot);
+        for (int i = 0; i < n; i++)
+        {
+            var r = m_Snapshot[i];
+            m_Snapshot[i] = null!;
+            if (r.IsRunning && ready(r)) Advance(r);
+        }
+        m_Running.RemoveAll(r => !r.IsRunning);
+    }
+
+    /// <summary>Steps a routine; when it ends, the routine waiting on it resumes at once.</summary>
+    void Advance(Routine r)
+    {
+        while (r != null && !r.Step(this))
+        {
+            var parent = r.Parent;
+            r.Parent = null;
+            if (parent == null || !parent.IsRunning || parent.Child != r) return;
+            parent.Child = null;
+            r = parent;
+        }
+    }
+}

@@ -1,0 +1,154 @@
+namespace Brawler.Engine;
+
+/// <summary>
+/// One run of the game (or one test): owns the scene, the engine systems and the frame loop. Creating a runtime
+/// resets every registered static and makes it current.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    static Runtime? s_Current;
+    readonly List<RuntimeSystem> m_Systems = new();
+    readonly Dictionary<Type, RuntimeSystem> m_SystemsByType = new();
+    RuntimeSystem[] m_SystemSnapshot = [];
+
+    public Runtime(int seed = 0)
+    {
+        s_Current = this;
+        StaticState.ResetAll();
+        Rand.Seed(seed);
+        Scene = new Scene(this);
+    }
+
+    /// <summary>The current run; creating objects needs one.</summary>
+    public static Runtime Current => s_Current ?? throw new InvalidOperationException("No runtime: create a Runtime before building scene objects");
+
+    public static bool HasCurrent => s_Current != null;
+
+    internal static Scene CurrentScene => Current.Scene;
+
+    /// <summary>When set, exceptions in component hooks propagate instead of being logged (strict tests).</summary>
+    public static bool RethrowHookExceptions { get; set; }
+
+    public Scene Scene { get; }
+
+    /// <summary>The system of type T of this run, made on first use.</summary>
+    public T GetSystem<T>() where T : RuntimeSystem, new()
+    {
+        if (m_SystemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var system = new T();
+        m_SystemsByType[typeof(T)] = system;
+        int i = m_Systems.Count;
+        while (i > 0 && m_Systems[i - 1].Order > system.Order) i--;
+        m_Systems.Insert(i, system);
+        return system;
+    }
+
+    public bool TryGetSystem<T>(out T system) where T : RuntimeSystem
+    {
+        var found = m_SystemsByType.TryGetValue(typeof(T), out var s);
+        system = found ? (T)s! : null!;
+        return found;
+    }
+
+    /// <summary>
+    /// Advances one frame of <paramref name="realDelta"/> seconds: clamp, time, physics steps (behaviour hooks,
+    /// world step and contacts, fixed-step routines), starts, frame hooks, routines and timed calls, animation,
+    /// tweens, late-frame hooks; <see cref="EndFrame"/> finishes the frame after the host has drawn it.
+    /// </summary>
+    public void Tick(float realDelta)
+    {
+        Update(realDelta);
+        EndFrame();
+    }
+
+    /// <summary>First part of a frame, up to and including the late-frame hooks; the host draws after it.</summary>
+    public void Update(float realDelta)
+    {
+        AdvanceTime(realDelta);
+        RunPhases();
+    }
+
+    static void AdvanceTime(float realDelta)
+    {
+        if (realDelta < 0 || float.IsNaN(realDelta)) realDelta = 0;
+        Time.RealTimeSinceStartup += realDelta;
+        float delta = MathF.Min(realDelta, Time.MaxDeltaTime);
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = delta;
+        Time.UnscaledNow += delta;
+        Time.FrameDeltaTime = delta * Time.TimeScale;
+        Time.Now += Time.FrameDeltaTime;
+    }
+
+    void RunPhases()
+    {
+        RunSystems(Phase.Early);
+        Scene.RunStarts();
+        RunFixedSteps();
+        Scene.RunStarts();
+        Scene.RunHook(Scene.Hook.Frame);
+        Scene.TimedCalls.Run(Time.Now);
+        Scene.Routines.ResumeFrame(Time.FrameCount, Time.Now, Time.UnscaledNow);
+        RunSystems(Phase.Animate);
+        RunSystems(Phase.PreLate);
+        Scene.RunHook(Scene.Hook.LateFrame);
+    }
+
+    void RunFixedSteps()
+    {
+        Time.FixedAccumulator += Time.FrameDeltaTime;
+        // The step may change inside a step (slow motion); each loop reads the current one.
+        while (Time.FixedAccumulator >= Time.FixedDeltaTime - 1e-6f && Time.FixedDeltaTime > 0)
+        {
+            Time.FixedAccumulator -= Time.FixedDeltaTime;
+            Time.FixedTime += Time.FixedDeltaTime;
+            Time.InFixedStep = true;
+            try
+            {
+                Scene.RunHook(Scene.Hook.PhysicsStep);
+                RunSystems(Phase.Fixed);
+                Scene.Routines.ResumeFixed();
+            }
+            finally { Time.InFixedStep = false; }
+        }
+        if (Time.FixedAccumulator < 0) Time.FixedAccumulator = 0;
+    }
+
+    /// <summary>Second half of a frame: end-of-frame routines, then deferred destroys.</summary>
+    public void EndFrame()
+    {
+        Scene.Routines.ResumeEndOfFrame();
+        Scene.FlushDestroys();
+        RunSystems(Phase.End);
+    }
+
+    /// <summary>Time the fixed-step accumulator holds beyond the last step, as a fraction of a step (for interpolation).</summary>
+    public static float FixedStepFraction => Time.FixedDeltaTime > 0 ? MathUtil.Clamp01(Time.FixedAccumulator / Time.FixedDeltaTime) : 0;
+
+    enum Phase { Early, Fixed, Animate, PreLate, End }
+
+    void RunSystems(Phase phase)
+    {
+        if (m_Systems.Count == 0) return;
+        if (m_SystemSnapshot.Length != m_Systems.Count) m_SystemSnapshot = m_Systems.ToArray();
+        else m_Systems.CopyTo(m_SystemSnapshot);
+        foreach (var s in m_SystemSnapshot)
+        {
+            switch (phase)
+            {
+                case Phase.Early: s.EarlyFrame(); break;
+                case Phase.Fixed: s.FixedStep(); break;
+                case Phase.Animate: s.Animate(); break;
+                case Phase.PreLate: s.PreLateFrame(); break;
+                default: s.EndFrame(); break;
+            }
+        }
+    }
+
+    /// <summary>Destroys every object now and stops being current.</summary>
+    public void Dispose()
+    {
+        foreach (var root in Scene.Roots.ToArray()) Scene.DestroyNow(root);
+        if (ReferenceEquals(s_Current, this)) s_Current = null;
+    }
+}

@@ -1,0 +1,253 @@
+namespace Brawler.Engine;
+
+/// <summary>
+/// The live objects of a run: root objects in order, the enabled behaviours in execution order, pending starts,
+/// deferred destroys, routines and timed calls. Finds walk the roots depth first in child order.
+/// </summary>
+public sealed class Scene
+{
+    readonly List<SceneObject> m_Roots = new();
+    readonly List<Behaviour> m_Behaviours = new();
+    readonly List<Behaviour> m_PendingStart = new();
+    readonly List<EngineObject> m_PendingDestroy = new();
+    readonly HashSet<SceneObject> m_KeptAcrossLoads = new();
+    Behaviour[] m_Snapshot = new Behaviour[64];
+
+    internal Scene(Runtime runtime) => Runtime = runtime;
+
+    public Runtime Runtime { get; }
+    internal RoutineScheduler Routines { get; } = new();
+    internal TimedCalls TimedCalls { get; } = new();
+
+    public IReadOnlyList<SceneObject> Roots => m_Roots;
+
+    internal void AddRoot(SceneObject o)
+    {
+        if (!m_Roots.Contains(o)) m_Roots.Add(o);
+    }
+
+    internal void RemoveRoot(SceneObject o) => m_Roots.Remove(o);
+    internal int RootIndexOf(SceneObject o) => m_Roots.IndexOf(o);
+
+    internal void SetRootIndex(SceneObject o, int index)
+    {
+        if (!m_Roots.Remove(o)) return;
+        m_Roots.Insert(Math.Clamp(index, 0, m_Roots.Count), o);
+    }
+
+    /// <summary>Builds a template's hierarchy detached, then attaches it (under <paramref name="parent"/> if given) and runs its lifecycle.</summary>
+    public SceneObject Instantiate(Template template, Transform? parent = null) =>
+        Instantiate(template, null, null, parent);
+
+    public SceneObject Instantiate(Template template, System.Numerics.Vector3? position, System.Numerics.Quaternion? rotation, Transform? parent = null)
+    {
+        var root = template.Build();
+        if (position.HasValue) root.Transform.LocalPosition = position.Value;
+        if (rotation.HasValue) root.Transform.LocalRotation = rotation.Value;
+        if (parent != null)
+        {
+            // Position and rotation given in world space, as with a root.
+            var worldPos = root.Transform.LocalPosition;
+            var worldRot = root.Transform.LocalRotation;
+            root.Transform.SetParent(parent, keepWorld: false);
+            if (position.HasValue) root.Transform.Position = worldPos;
+            if (rotation.HasValue) root.Transform.Rotation = worldRot;
+        }
+        else root.AttachAsRoot(this);
+        return root;
+    }
+
+    /// <summary>Keeps a root object (and everything under it) when <see cref="Load"/> replaces the scene.</summary>
+    public void KeepAcrossLoads(SceneObject o)
+    {
+        if (o.Transform.Parent != null) o.Transform.SetParent(null, keepWorld: true);
+        m_KeptAcrossLoads.Add(o);
+    }
+
+    public bool IsKeptAcrossLoads(SceneObject o) => m_KeptAcrossLoads.Contains(o);
+
+    /// <summary>Replaces the scene: destroys every root not kept across loads now, then runs <paramref name="build"/>.</summary>
+    public void Load(Action build)
+    {
+        foreach (var root in m_Roots.ToArray())
+            if (!m_KeptAcrossLoads.Contains(root)) DestroyNow(root);
+        m_KeptAcrossLoads.RemoveWhere(o => o.IsDestroyed);
+        build();
+    }
+
+    // ---- finds ----
+
+    /// <summary>First component of type T in the scene, on active objects unless <paramref name="includeInactive"/>.</summary>
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in m_Roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every component of type T, in scene order.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        var tmp = new List<T>();
+        foreach (var root in m_Roots)
+        {
+            root.GetComponentsInChildren(tmp, includeInactive);
+            results.AddRange(tmp);
+        }
+        return results;
+    }
+
+    /// <summary>First active object with this name, or a "a/b/c" path from a root.</summary>
+    public SceneObject? Find(string nameOrPath)
+    {
+        if (nameOrPath.Contains('/'))
+        {
+            var slash = nameOrPath.IndexOf('/');
+            foreach (var root in m_Roots)
+                if (root.ActiveInHierarchy && root.Name == nameOrPath[..slash])
+                {
+                    var t = root.Transform.Find(nameOrPath[(slash + 1)..]);
+                    if (t != null && t.SceneObject.ActiveInHierarchy) return t.SceneObject;
+                }
+            return null;
+        }
+        foreach (var root in m_Roots)
+        {
+            var found = FindByName(root, nameOrPath);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    static SceneObject? FindByName(SceneObject o, string name)
+    {
+        if (!o.ActiveInHierarchy) return null;
+        if (o.Name == name) return o;
+        foreach (var child in o.Transform.Children)
+        {
+            var found = FindByName(child.SceneObject, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every active object with this tag.</summary>
+    public List<SceneObject> FindWithTag(string tag)
+    {
+        var results = new List<SceneObject>();
+        foreach (var root in m_Roots) CollectTagged(root, tag, results);
+        return results;
+    }
+
+    static void CollectTagged(SceneObject o, string tag, List<SceneObject> results)
+    {
+        if (!o.ActiveInHierarchy) return;
+        if (o.Tag == tag) results.Add(o);
+        foreach (var child in o.Transform.Children) CollectTagged(child.SceneObject, tag, results);
+    }
+
+    // ---- destruction ----
+
+    internal void QueueDestroy(EngineObject o)
+    {
+        if (!o.IsDestroyed && !m_PendingDestroy.Contains(o)) m_PendingDestroy.Add(o);
+    }
+
+    internal void DestroyNow(EngineObject o)
+    {
+        switch (o)
+        {
+            case SceneObject so:
+                if (so.IsDestroyed) return;
+                if (so.Transform.Parent is { } parent) parent.RemoveChildOnDestroy(so.Transform);
+                else RemoveRoot(so);
+                m_KeptAcrossLoads.Remove(so);
+                Lifecycle.DestroyTree(so);
+                break;
+            case Transform t:
+                DestroyNow(t.SceneObject);
+                break;
+            case Component c:
+                Lifecycle.DestroyComponent(c);
+                c.SceneObject.RemoveComponent(c);
+                break;
+        }
+    }
+
+    internal void FlushDestroys()
+    {
+        // Destroy hooks may queue more destroys; keep going until the queue is empty.
+        while (m_PendingDestroy.Count > 0)
+        {
+            var o = m_PendingDestroy[0];
+            m_PendingDestroy.RemoveAt(0);
+            DestroyNow(o);
+        }
+    }
+
+    // ---- behaviours and frame phases ----
+
+    internal void Register(Behaviour b)
+    {
+        int order = b.ExecutionOrder;
+        int i = m_Behaviours.Count;
+        while (i > 0 && m_Behaviours[i - 1].ExecutionOrder > order) i--;
+        m_Behaviours.Insert(i, b);
+        if (!b.m_Started) m_PendingStart.Add(b);
+    }
+
+    internal void Unregister(Behaviour b)
+    {
+        m_Behaviours.Remove(b);
+        m_PendingStart.Remove(b);
+    }
+
+    internal void RunStarts()
+    {
+        while (m_PendingStart.Count > 0)
+        {
+            var b = m_PendingStart[0];
+            m_PendingStart.RemoveAt(0);
+            if (b.m_Started || !b.IsActiveAndEnabled) continue;
+            b.m_Started = true;
+            try { b.OnStart(); }
+            catch (Exception e) when (!Runtime.RethrowHookExceptions) { LogHookError(b, "OnStart", e); }
+        }
+    }
+
+    internal enum Hook { Frame, LateFrame, PhysicsStep }
+
+    /// <summary>Calls one hook on every started, enabled behaviour; works on a snapshot so hooks may add or remove behaviours.</summary>
+    internal void RunHook(Hook hook)
+    {
+        int n = m_Behaviours.Count;
+        if (m_Snapshot.Length < n) m_Snapshot = new Behaviour[Math.Max(n, m_Snapshot.Length * 2)];
+        m_Behaviours.CopyTo(m_Snapshot);
+        for (int i = 0; i < n; i++)
+        {
+            var b = m_Snapshot[i];
+            m_Snapshot[i] = null!;
+            if (!b.m_Started || !b.m_EnabledCalled || b.IsDestroyed) continue;
+            try
+            {
+                switch (hook)
+                {
+                    case Hook.Frame: b.OnFrame(); break;
+                    case Hook.LateFrame: b.OnLateFrame(); break;
+                    default: b.OnPhysicsStep(); break;
+                }
+            }
+            catch (Exception e) when (!Runtime.RethrowHookExceptions) { LogHookError(b, hook.ToString(), e); }
+        }
+    }
+
+    internal static void LogHookError(Component c, string hook, Exception e) =>
+        Log.Error($"[Runtime] {c.GetType().Name}.{hook} on '{c.SceneObject?.Name}' threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+
+    /// <summary>Enabled behaviours in execution order (a copy).</summary>
+    public IReadOnlyList<Behaviour> EnabledBehaviours => m_Behaviours.ToArray();
+}

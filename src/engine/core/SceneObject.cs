@@ -1,0 +1,238 @@
+namespace Brawler.Engine;
+
+/// <summary>
+/// A node of the scene: a name, tag, layer, active flag, a <see cref="Transform"/> and components in order.
+/// A new root object joins the current runtime's scene at once; objects made while a <see cref="Template"/> builds
+/// stay detached until the whole hierarchy is attached, so their lifecycle runs after the hierarchy is complete.
+/// </summary>
+public sealed class SceneObject : EngineObject
+{
+    readonly List<Component> m_Components = new();
+    bool m_ActiveSelf = true;
+    bool m_ActiveInHierarchy = true;
+    int m_Layer;
+
+    internal Scene? m_Scene;
+
+    public SceneObject(string name = "SceneObject", Transform? parent = null)
+    {
+        Name = name;
+        Transform = new Transform { SceneObject = this, m_Woken = true };
+        m_Components.Add(Transform);
+        if (parent != null)
+        {
+            Transform.SetParent(parent, keepWorld: false);
+        }
+        else if (!Template.IsBuilding)
+        {
+            m_Scene = Runtime.CurrentScene;
+            m_Scene.AddRoot(this);
+        }
+    }
+
+    public Transform Transform { get; }
+
+    /// <summary>The scene this object lives in, or null while it is detached (being built from a template).</summary>
+    public Scene? Scene => IsDestroyed ? null : m_Scene;
+
+    /// <summary>Attached to a scene and not destroyed: its lifecycle runs.</summary>
+    public bool IsLive => m_Scene != null && !IsDestroyed;
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Physics and render layer, 0 to 31.</summary>
+    public int Layer
+    {
+        get => m_Layer;
+        set
+        {
+            if ((uint)value > 31) throw new ArgumentOutOfRangeException(nameof(value), "Layers are 0 to 31");
+            m_Layer = value;
+        }
+    }
+
+    public bool ActiveSelf => m_ActiveSelf;
+
+    /// <summary>Active itself and every parent active.</summary>
+    public bool ActiveInHierarchy => m_ActiveInHierarchy;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public IReadOnlyList<Component> Components => m_Components;
+
+    internal int RootIndex => m_Scene?.RootIndexOf(this) ?? -1;
+    internal void SetRootIndex(int index) => m_Scene?.SetRootIndex(this, index);
+
+    /// <summary>Activates or deactivates this object; the hierarchy below follows (enable/disable, first-time wake).</summary>
+    public void SetActive(bool value)
+    {
+        if (m_ActiveSelf == value) return;
+        m_ActiveSelf = value;
+        RefreshActivation();
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Type type) =>
+        AddComponent((Component)(Activator.CreateInstance(type) ?? throw new ArgumentException($"Cannot create {type}")));
+
+    Component AddComponent(Component component)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed; cannot add {component.GetType().Name}");
+        component.SceneObject = this;
+        m_Components.Add(component);
+        if (IsLive && m_ActiveInHierarchy) Lifecycle.Activate(m_Scene!, [component]);
+        return component;
+    }
+
+    internal void RemoveComponent(Component component) => m_Components.Remove(component);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in m_Components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var c in m_Components)
+            if (c is T t && !c.IsDestroyed) results.Add(t);
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list.ToArray();
+    }
+
+    /// <summary>First component of type T on this object or below it (depth first, in child order).</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !m_ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list.ToArray();
+    }
+
+    void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !m_ActiveInHierarchy) return;
+        foreach (var c in m_Components)
+            if (c is T t && !c.IsDestroyed) results.Add(t);
+        foreach (var child in Transform.Children) child.SceneObject.CollectInChildren(results, includeInactive);
+    }
+
+    /// <summary>First component of type T on this object or above it.</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var o = t.SceneObject;
+            if (!includeInactive && !o.m_ActiveInHierarchy) continue;
+            var found = o.GetComponent<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Destroys this object at the end of the frame.</summary>
+    public void Destroy() => EngineObject.Destroy(this);
+
+    /// <summary>Called by <see cref="Transform.SetParent"/> around the actual change of parent.</summary>
+    internal void Reparent(Transform? oldParent, Transform? newParent, Action change)
+    {
+        var newScene = newParent != null ? newParent.SceneObject.m_Scene : (Template.IsBuilding && m_Scene == null ? null : m_Scene ?? Runtime.CurrentScene);
+        if (oldParent == null) m_Scene?.RemoveRoot(this);
+        change();
+        bool attaching = m_Scene == null && newScene != null;
+        if (attaching) SetSceneRecursive(newScene);
+        if (newParent == null && m_Scene != null) m_Scene.AddRoot(this);
+        RefreshActivation();
+    }
+
+    void SetSceneRecursive(Scene? scene)
+    {
+        m_Scene = scene;
+        foreach (var child in Transform.Children) child.SceneObject.SetSceneRecursive(scene);
+    }
+
+    /// <summary>Attaches a detached hierarchy (a freshly built template) to a scene as a root.</summary>
+    internal void AttachAsRoot(Scene scene)
+    {
+        SetSceneRecursive(scene);
+        scene.AddRoot(this);
+        RefreshActivation();
+    }
+
+    void RefreshActivation()
+    {
+        bool parentActive = Transform.Parent?.SceneObject.m_ActiveInHierarchy ?? true;
+        var activated = new List<Component>();
+        var deactivated = new List<Component>();
+        UpdateActiveInHierarchy(parentActive, activated, deactivated);
+        if (m_Scene == null) return;
+        Lifecycle.Deactivate(deactivated);
+        Lifecycle.Activate(m_Scene, activated);
+    }
+
+    void UpdateActiveInHierarchy(bool parentActive, List<Component> activated, List<Component> deactivated)
+    {
+        bool now = m_ActiveSelf && parentActive;
+        bool wasActive = m_ActiveInHierarchy;
+        m_ActiveInHierarchy = now;
+        // Components of an active object that has not run its enable steps yet (a new attach) count as activated.
+        if (now)
+        {
+            foreach (var c in m_Components)
+                if (!c.m_EnabledCalled && (!c.m_Woken || c.Enabled)) activated.Add(c);
+        }
+        else if (wasActive)
+        {
+            foreach (var c in m_Components)
+                if (c.m_EnabledCalled) deactivated.Add(c);
+        }
+        foreach (var child in Transform.Children)
+            child.SceneObject.UpdateActiveInHierarchy(now, activated, deactivated);
+        if (!now && m_Scene != null)
+            foreach (var c in m_Components)
+                if (c is Behaviour b) b.StopAllRoutines();
+    }
+
+    internal void ComponentEnabledChanged(Component component)
+    {
+        if (!IsLive || !m_ActiveInHierarchy) return;
+        if (component.Enabled) Lifecycle.Activate(m_Scene!, [component]);
+        else Lifecycle.Deactivate([component]);
+    }
+
+    internal void MarkDestroyed() => IsDestroyed = true;
+
+    public override string ToString() => $"{Name} (SceneObject)";
+}

@@ -1,0 +1,53 @@
+namespace Brawler.Engine;
+
+/// <summary>Delayed and repeating calls on game time, owned by a behaviour and cancelled when it is destroyed.</summary>
+internal sealed class TimedCalls
+{
+    sealed class Call
+    {
+        public Behaviour Owner = null!;
+        public Action Action = null!;
+        public float Due;
+        public float Period; // negative: once
+        public bool Cancelled;
+    }
+
+    readonly List<Call> m_Calls = new();
+    Call[] m_Snapshot = new Call[16];
+
+    public void Add(Behaviour owner, Action action, float delay, float period) =>
+        m_Calls.Add(new Call { Owner = owner, Action = action, Due = Time.Now + MathF.Max(0, delay), Period = period });
+
+    /// <summary>Cancels the owner's calls of <paramref name="action"/>, or all of them when null.</summary>
+    public void Cancel(Behaviour owner, Action? action)
+    {
+        foreach (var c in m_Calls)
+            if (ReferenceEquals(c.Owner, owner) && (action == null || c.Action.Equals(action))) c.Cancelled = true;
+    }
+
+    public bool IsPending(Behaviour owner, Action? action)
+    {
+        foreach (var c in m_Calls)
+            if (!c.Cancelled && ReferenceEquals(c.Owner, owner) && (action == null || c.Action.Equals(action))) return true;
+        return false;
+    }
+
+    public void Run(float now)
+    {
+        int n = m_Calls.Count;
+        if (n == 0) return;
+        if (m_Snapshot.Length < n) m_Snapshot = new Call[Math.Max(n, m_Snapshot.Length * 2)];
+        m_Calls.CopyTo(m_Snapshot);
+        for (int i = 0; i < n; i++)
+        {
+            var c = m_Snapshot[i];
+            m_Snapshot[i] = null!;
+            if (c.Cancelled || c.Owner.IsDestroyed || now < c.Due - 1e-5f) continue;
+            if (c.Period > 0) c.Due += c.Period * MathF.Max(1, MathF.Floor((now - c.Due) / c.Period) + 1);
+            else c.Cancelled = true;
+            try { c.Action(); }
+            catch (Exception e) when (!Runtime.RethrowHookExceptions) { Scene.LogHookError(c.Owner, "timed call " + c.Action.Method.Name, e); }
+        }
+        m_Calls.RemoveAll(c => c.Cancelled || c.Owner.IsDestroyed);
+    }
+}

@@ -1,0 +1,239 @@
+using System.Numerics;
+
+namespace Brawler.Engine;
+
+/// <summary>
+/// Position, rotation and scale of a scene object relative to its parent, and the hierarchy itself.
+/// World space is Y up, +Z forward and +X right (a left-handed view, as game engines usually present it);
+/// angles are in degrees. World values are derived from the parent chain and cached until something above changes.
+/// </summary>
+public class Transform : Component
+{
+    Vector3 m_LocalPosition;
+    Quaternion m_LocalRotation = Quaternion.Identity;
+    Vector3 m_LocalScale = Vector3.One;
+    Transform? m_Parent;
+    readonly List<Transform> m_Children = new();
+
+    bool m_WorldDirty = true;
+    Matrix4x4 m_LocalToWorld;
+    Quaternion m_WorldRotation;
+
+    /// <summary>Increments on every change of this transform's own local values (not on changes above it).</summary>
+    public int Version { get; private set; }
+
+    public Transform? Parent => m_Parent;
+    public int ChildCount => m_Children.Count;
+    public Transform GetChild(int index) => m_Children[index];
+    public IReadOnlyList<Transform> Children => m_Children;
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.m_Parent != null) t = t.m_Parent;
+            return t;
+        }
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => m_LocalPosition;
+        set { m_LocalPosition = value; Changed(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => m_LocalRotation;
+        set { m_LocalRotation = Quaternion.Normalize(value); Changed(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => m_LocalScale;
+        set { m_LocalScale = value; Changed(); }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => MathUtil.ToEuler(m_LocalRotation);
+        set => LocalRotation = MathUtil.FromEuler(value);
+    }
+
+    public Vector3 Position
+    {
+        get { Refresh(); return m_LocalToWorld.Translation; }
+        set => LocalPosition = m_Parent == null ? value : m_Parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get { Refresh(); return m_WorldRotation; }
+        set => LocalRotation = m_Parent == null ? value : Quaternion.Inverse(m_Parent.Rotation) * value;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => MathUtil.ToEuler(Rotation);
+        set => Rotation = MathUtil.FromEuler(value);
+    }
+
+    /// <summary>Scale in world space, ignoring any skew that rotated parents introduce.</summary>
+    public Vector3 LossyScale => m_Parent == null ? m_LocalScale : m_Parent.LossyScale * m_LocalScale;
+
+    public Vector3 Forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, Rotation);
+        set => Rotation = MathUtil.LookRotation(value, Vector3.UnitY);
+    }
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>Local-to-world matrix (row-vector convention of System.Numerics: world = local * M).</summary>
+    public Matrix4x4 LocalToWorld { get { Refresh(); return m_LocalToWorld; } }
+
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            Matrix4x4.Invert(LocalToWorld, out var inv);
+            return inv;
+        }
+    }
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorld);
+
+    public void Translate(Vector3 delta, bool inWorldSpace = false) =>
+        Position += inWorldSpace ? delta : TransformDirection(delta);
+
+    /// <summary>Rotates by Euler angles in degrees, about local axes unless <paramref name="inWorldSpace"/>.</summary>
+    public void Rotate(Vector3 eulerDegrees, bool inWorldSpace = false)
+    {
+        var q = MathUtil.FromEuler(eulerDegrees);
+        if (inWorldSpace) Rotation = q * Rotation;
+        else LocalRotation = m_LocalRotation * q;
+    }
+
+    public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
+
+    public void LookAt(Vector3 worldTarget, Vector3 up)
+    {
+        var dir = worldTarget - Position;
+        if (dir.LengthSquared() > 1e-12f) Rotation = MathUtil.LookRotation(dir, up);
+    }
+
+    /// <summary>Finds a direct child by name, or a descendant by a "a/b/c" path.</summary>
+    public Transform? Find(string path)
+    {
+        Transform? t = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in t!.m_Children)
+                if (c.SceneObject.Name == part) { next = c; break; }
+            if (next == null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    internal void RemoveChildOnDestroy(Transform child) => m_Children.Remove(child);
+
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var t = this; t != null; t = t.m_Parent)
+            if (ReferenceEquals(t, ancestor)) return true;
+        return false;
+    }
+
+    public int GetSiblingIndex() => m_Parent?.m_Children.IndexOf(this) ?? SceneObject.RootIndex;
+
+    public void SetSiblingIndex(int index)
+    {
+        if (m_Parent == null) { SceneObject.SetRootIndex(index); return; }
+        var list = m_Parent.m_Children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>
+    /// Moves this transform under <paramref name="parent"/> (null: to the scene root), keeping its world pose when
+    /// <paramref name="keepWorld"/> is set, else its local values. Activation follows the new parent at once.
+    /// </summary>
+    public void SetParent(Transform? parent, bool keepWorld = true)
+    {
+        if (ReferenceEquals(parent, m_Parent)) return;
+        if (parent != null && parent.IsChildOf(this))
+            throw new InvalidOperationException($"Cannot parent '{SceneObject.Name}' under its own descendant '{parent.SceneObject.Name}'");
+
+        Vector3 pos = default, scale = default;
+        Quaternion rot = default;
+        if (keepWorld) { pos = Position; rot = Rotation; scale = LossyScale; }
+
+        SceneObject.Reparent(m_Parent, parent, () =>
+        {
+            m_Parent?.m_Children.Remove(this);
+            m_Parent = parent;
+            parent?.m_Children.Add(this);
+        });
+
+        if (keepWorld)
+        {
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            m_LocalScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
+            m_LocalRotation = parent == null ? rot : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rot);
+            MarkDirty();
+            m_LocalPosition = parent == null ? pos : parent.InverseTransformPoint(pos);
+        }
+        Changed();
+    }
+
+    static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
+
+    void Changed()
+    {
+        Version++;
+        MarkDirty();
+    }
+
+    void MarkDirty()
+    {
+        // A clean child always has a clean parent, so a dirty transform's subtree is already dirty.
+        if (m_WorldDirty) return;
+        m_WorldDirty = true;
+        foreach (var c in m_Children) c.MarkDirty();
+    }
+
+    void Refresh()
+    {
+        if (!m_WorldDirty) return;
+        var local = Matrix4x4.CreateScale(m_LocalScale) * Matrix4x4.CreateFromQuaternion(m_LocalRotation) *
+                    Matrix4x4.CreateTranslation(m_LocalPosition);
+        if (m_Parent == null)
+        {
+            m_LocalToWorld = local;
+            m_WorldRotation = m_LocalRotation;
+        }
+        else
+        {
+            m_LocalToWorld = local * m_Parent.LocalToWorld;
+            m_WorldRotation = Quaternion.Normalize(m_Parent.Rotation * m_LocalRotation);
+        }
+        m_WorldDirty = false;
+    }
+}

@@ -1,0 +1,28 @@
+namespace Brawler.Engine;
+
+/// <summary>Values a routine yields to wait: game seconds, real seconds, the end of the frame or the next physics step.</summary>
+public abstract class Wait
+{
+    internal Wait() { }
+
+    /// <summary>Waits <paramref name="seconds"/> of game time (follows the time scale; never less than one frame).</summary>
+    public static Wait Seconds(float seconds) => new GameSeconds(seconds);
+
+    /// <summary>Waits <paramref name="seconds"/> of unscaled time (ignores the time scale).</summary>
+    public static Wait RealSeconds(float seconds) => new RealTimeSeconds(seconds);
+
+    /// <summary>Resumes after the frame's late hooks, before deferred destroys.</summary>
+    public static readonly Wait EndOfFrame = new EndOfFrameWait();
+
+    /// <summary>Resumes right after the next physics step.</summary>
+    public static readonly Wait FixedStep = new FixedStepWait();
+
+    /// <summary>Waits until <paramref name="condition"/> holds, checked once per frame.</summary>
+    public static Wait Until(Func<bool> condition) => new UntilWait(condition);
+
+    internal sealed class GameSeconds(float seconds) : Wait { public readonly float Duration = seconds; }
+    internal sealed class RealTimeSeconds(float seconds) : Wait { public readonly float Duration = seconds; }
+    internal sealed class EndOfFrameWait : Wait;
+    internal sealed class FixedStepWait : Wait;
+    internal sealed class UntilWait(Func<bool> condition) : Wait { public readonly Func<bool> Condition = condition; }
+}
