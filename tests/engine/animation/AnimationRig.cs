@@ -16,7 +16,7 @@ public sealed class AnimationRig : IDisposable
     public readonly Animator Animator;
     public readonly EventRecorder Events;
 
-    public AnimationRig(AnimatorController controller)
+    public AnimationRig(AnimatorController? controller)
     {
         Model = new SceneObject("Model");
         var body = new SceneObject("Body", Model.Transform);
