@@ -20,7 +20,7 @@ public class AnimationEventTests
 
     [Theory]
     [InlineData(10, 1f, 1f, 1f, 4)]
-    [InlineData(8, 1f, 1f, 1f, 4)] // frames end exactly on the events
+    [InlineData(16, 1f, 1f, 1f, 4)] // frames end exactly on the events
     [InlineData(200, 1f, 1f, 1f, 4)]
     [InlineData(10, 3f, 1f, 1f, 6)]
     [InlineData(200, 3f, 1f, 1f, 6)]
