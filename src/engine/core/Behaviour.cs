@@ -52,10 +52,16 @@ public abstract class Behaviour : Component
         if (routine != null && ReferenceEquals(routine.Owner, this)) routine.Stop();
     }
 
+    /// <summary>Stops every routine of this behaviour.</summary>
     public void StopAllRoutines()
     {
-        for (int i = m_Routines.Count - 1; i >= 0; i--) m_Routines[i].Stop();
-        m_Routines.Clear();
+        // Stopping one may stop others of this list (the routines it waits for), so take from the end each time.
+        while (m_Routines.Count > 0)
+        {
+            var last = m_Routines[^1];
+            m_Routines.RemoveAt(m_Routines.Count - 1);
+            last.Stop();
+        }
     }
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of game time.</summary>

@@ -229,9 +229,16 @@ public sealed class Scene
                     default: b.OnPhysicsStep(); break;
                 }
             }
-            catch (Exception e) when (!Runtime.RethrowHookExceptions) { LogHookError(b, hook.ToString(), e); }
+            catch (Exception e) when (!Runtime.RethrowHookExceptions) { LogHookError(b, HookName(hook), e); }
         }
     }
+
+    static string HookName(Hook hook) => hook switch
+    {
+        Hook.Frame => "OnFrame",
+        Hook.LateFrame => "OnLateFrame",
+        _ => "OnPhysicsStep",
+    };
 
     internal static void LogHookError(Component c, string hook, Exception e) =>
         Log.Error($"[Runtime] {c.GetType().Name}.{hook} on '{c.SceneObject?.Name}' threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
