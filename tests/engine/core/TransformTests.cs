@@ -82,25 +82,23 @@ public class TransformTests
         Approx.Equal(new Vector3(1, 0, 0), leaf.Position);
     }
 
-    [Fact]
-    public void EnableHooksOfAMoveSeeTheFinalPose()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EnableHooksOfAMoveSeeTheFinalPose(bool keepWorld)
     {
         using var rt = new Runtime();
         var parent = MakeParent();
-        var o = new SceneObject("o");
-        o.Transform.Position = new Vector3(1, 2, 3);
-        o.SetActive(false);
-        var seen = o.AddComponent<PositionOnEnable>();
-        o.SetActive(true);
-        o.SetActive(false);
         var box = new SceneObject("box");
         box.SetActive(false);
-        o.Transform.SetParent(box.Transform);
-        o.SetActive(true);
+        var o = new SceneObject("o", box.Transform);
+        o.Transform.LocalPosition = new Vector3(1, 2, 3);
+        var seen = o.AddComponent<PositionOnEnable>();
+        Assert.Equal(new Vector3(1, 2, 3), o.Transform.Position); // cached before the move
 
-        o.Transform.SetParent(parent, keepWorld: true);
+        o.Transform.SetParent(parent, keepWorld);
 
-        Approx.Equal(new Vector3(1, 2, 3), seen.Seen);
+        Approx.Equal(keepWorld ? new Vector3(1, 2, 3) : new Vector3(16, 4, -2), seen.Seen);
         Assert.Same(parent, seen.SeenParent);
     }
 
