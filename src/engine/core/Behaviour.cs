@@ -30,7 +30,8 @@ public abstract class Behaviour : Component
     /// <summary>
     /// Starts a routine: its first part runs at once, up to its first yield. Yield null for the next frame,
     /// <see cref="Wait"/> values for time, end of frame or the next fixed step, or another routine/enumerator to
-    /// wait for it to finish. On an inactive object nothing runs and a warning is logged.
+    /// wait for it to finish (the waiter goes on in the same phase it ends in; if it had already ended, or is
+    /// stopped, at the next frame). On an inactive object nothing runs and a warning is logged.
     /// </summary>
     public Routine StartRoutine(IEnumerator body)
     {
@@ -64,7 +65,10 @@ public abstract class Behaviour : Component
         }
     }
 
-    /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of game time.</summary>
+    /// <summary>
+    /// Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of game time. Timed calls go on
+    /// while the behaviour is disabled or its object inactive; destroying it cancels them.
+    /// </summary>
     public void Invoke(Action action, float delay) => OwnScene.TimedCalls.Add(this, action, delay, -1f);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds, then every <paramref name="period"/> seconds of game time.</summary>

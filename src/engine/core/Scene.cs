@@ -90,7 +90,10 @@ public sealed class Scene
 
     // ---- finds ----
 
-    /// <summary>First component of type T in the scene, on active objects unless <paramref name="includeInactive"/>.</summary>
+    /// <summary>
+    /// First component of type T in scene order on an object active in the hierarchy (enabled or not), or on any
+    /// object with <paramref name="includeInactive"/>. An object destroyed this frame is found until the frame ends.
+    /// </summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
         foreach (var root in m_Roots)

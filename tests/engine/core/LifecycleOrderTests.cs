@@ -17,6 +17,7 @@ public class LifecycleOrderTests
     {
         var a = Node("a", active: rootActive);
         Node("b", a, active: childActive, enabled: childEnabled);
+        Assert.Equal("", Journal.Take()); // nothing wakes while the template builds
         return a;
     });
 
