@@ -45,6 +45,7 @@ public sealed class Scene
         list.Clear();
         m_ComponentListPool.Push(list);
     }
+
     internal int RootIndexOf(SceneObject o) => m_Roots.IndexOf(o);
 
     internal void SetRootIndex(SceneObject o, int index)

@@ -54,6 +54,7 @@ public class AllocationTests
         spinners[1].StartRoutine(Loop(null));
         spinners[2].StartRoutine(Loop(Wait.EndOfFrame));
         spinners[3].StartRoutine(Loop(Wait.FixedStep));
+        spinners[5].StartRoutine(Loop(Wait.Seconds(0.05f)));
         spinners[4].InvokeRepeating(spinners[4].Tock, 0.05f, 0.05f);
 
         var shelf = new SceneObject("shelf");

@@ -105,6 +105,34 @@ public class LifecycleOrderTests
                 Frame("a.Frame b.Frame"),
             ];
         },
+        ["an enable hook switching its own object off: the rest of the hierarchy waits"] = () =>
+        {
+            SceneObject a = null!;
+            return
+            [
+                Do(() =>
+                {
+                    a = Rt.Scene.Instantiate(Tree(rootActive: false));
+                    ProbeOf(a).EnableAction = p => { p.EnableAction = null; p.SceneObject.SetActive(false); };
+                }, ""),
+                Do(() => a.SetActive(true), "a.Wake a.Enable a.Disable"),
+                Do(() => a.SetActive(true), "a.Enable b.Wake b.Enable"),
+            ];
+        },
+        ["an enable hook switching another object on: it runs inside, in full"] = () =>
+        {
+            SceneObject a = null!, c = null!;
+            return
+            [
+                Do(() =>
+                {
+                    c = Node("c", active: false);
+                    a = Rt.Scene.Instantiate(Tree(rootActive: false));
+                    ProbeOf(a).EnableAction = _ => c.SetActive(true);
+                }, ""),
+                Do(() => a.SetActive(true), "a.Wake a.Enable c.Wake c.Enable b.Wake b.Enable"),
+            ];
+        },
         ["deactivated before its first frame: starts after reactivation"] = () =>
         {
             SceneObject a = null!;

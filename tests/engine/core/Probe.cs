@@ -6,7 +6,7 @@ namespace Brawler.Engine.Tests.Core;
 /// </summary>
 class Probe : Behaviour
 {
-    public Action<Probe>? FrameAction, PhysicsAction;
+    public Action<Probe>? EnableAction, FrameAction, PhysicsAction;
     public bool RecordPhysics;
 
     protected virtual string Label => SceneObject.Name;
@@ -14,7 +14,11 @@ class Probe : Behaviour
     void Note(string hook) => Journal.Add($"{Label}.{hook}");
 
     protected internal override void OnWake() => Note("Wake");
-    protected internal override void OnEnable() => Note("Enable");
+    protected internal override void OnEnable()
+    {
+        Note("Enable");
+        EnableAction?.Invoke(this);
+    }
     protected internal override void OnStart() => Note("Start");
     protected internal override void OnFrame() { Note("Frame"); FrameAction?.Invoke(this); }
 

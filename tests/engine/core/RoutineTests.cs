@@ -75,6 +75,16 @@ public class RoutineTests
     }
 
     [Fact]
+    public void AKeptWaitMayBeYieldedAgain()
+    {
+        using var rt = new Runtime();
+        var pause = Wait.Seconds(0.3f);
+        NewHost().StartRoutine(Steps("r", pause, pause));
+        Tick(10, 0.1f);
+        Assert.Equal("r0@0 r1@3 r2@6", Journal.Take());
+    }
+
+    [Fact]
     public void GameSecondsNeverPassWhileTimeIsFrozenAndResumeAfterwards()
     {
         using var rt = new Runtime();
