@@ -183,13 +183,19 @@ public sealed class Scene
 
     // ---- behaviours and frame phases ----
 
+    /// <summary>Adds an enabled behaviour to the frame hooks and, until it has started, to the starts, both in execution order.</summary>
     internal void Register(Behaviour b)
     {
+        InsertInOrder(m_Behaviours, b);
+        if (!b.m_Started) InsertInOrder(m_PendingStart, b);
+    }
+
+    static void InsertInOrder(List<Behaviour> list, Behaviour b)
+    {
         int order = b.ExecutionOrder;
-        int i = m_Behaviours.Count;
-        while (i > 0 && m_Behaviours[i - 1].ExecutionOrder > order) i--;
-        m_Behaviours.Insert(i, b);
-        if (!b.m_Started) m_PendingStart.Add(b);
+        int i = list.Count;
+        while (i > 0 && list[i - 1].ExecutionOrder > order) i--;
+        list.Insert(i, b);
     }
 
     internal void Unregister(Behaviour b)

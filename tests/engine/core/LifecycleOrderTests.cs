@@ -255,7 +255,7 @@ public class LifecycleOrderTests
     }
 
     [Fact]
-    public void FrameHooksFollowExecutionOrderWhateverTheCreationOrder()
+    public void StartsAndFrameHooksFollowExecutionOrderWhateverTheCreationOrder()
     {
         using var rt = new Runtime();
         foreach (var name in new[] { "x", "y" })
@@ -265,6 +265,8 @@ public class LifecycleOrderTests
             o.AddComponent<Probe>().RecordPhysics = true;
             o.AddComponent<EarlyProbe>().RecordPhysics = true;
         }
+        Tick(delta: Time.FixedDeltaTime);
+        Assert.Equal("x<.Start y<.Start x.Start y.Start x>.Start y>.Start", Journal.Take("Start"));
         Tick(delta: Time.FixedDeltaTime);
         Assert.Equal("x<.Physics y<.Physics x.Physics y.Physics x>.Physics y>.Physics", Journal.Take("Physics"));
         Tick();
