@@ -57,7 +57,7 @@ public static class MeshBuilder
     /// <summary>
     /// A capsule along Y, <paramref name="height"/> tall overall (at least 2 × radius); each half-sphere has
     /// <paramref name="capRings"/> bands. 2 × (capRings + 1) × (segments + 1) vertices and 4 × segments × capRings
-    /// triangles (a sphere's counts when the height leaves no straight part).
+    /// triangles; with no straight part left the two middle rings are one, so one ring and 2 × segments triangles fewer.
     /// </summary>
     public static Mesh Capsule(float radius, float height, int segments = 12, int capRings = 3)
     {
