@@ -4,7 +4,8 @@ namespace Brawler.Engine;
 /// A ribbon left behind a moving object: a point is laid each time the object has moved
 /// <see cref="MinVertexDistance"/> from the last one, and each point lives <see cref="Time"/> seconds of game time,
 /// narrowing from <see cref="StartWidth"/> to <see cref="EndWidth"/> and fading from <see cref="StartColor"/> to
-/// <see cref="EndColor"/> as it ages. Sampled once per frame by the <see cref="RenderScene"/>; the host draws
+/// <see cref="EndColor"/> as it ages. A resting object keeps one fresh point where it stands, so the ribbon starts
+/// there when it moves again. Sampled once per frame by the <see cref="RenderScene"/>; the host draws
 /// <see cref="Points"/> (oldest first, world space) as a camera-facing strip. No allocation per frame.
 /// </summary>
 public sealed class TrailRenderer : Component
