@@ -30,7 +30,7 @@ public static class MeshBuilder
         foreach (var (n, u, v) in BoxFaces)
         {
             float depth = Vector3.Dot(Vector3.Abs(n), half);
-            AddFaceGrid(w, n * depth, u, v, coords[Axis(u)], coords[Axis(v)], q =>
+            w.AddFaceGrid(n * depth, u, v, coords[Axis(u)], coords[Axis(v)], q =>
             {
                 var core = Vector3.Clamp(q, -inner, inner);
                 var offset = q - core;
@@ -50,7 +50,7 @@ public static class MeshBuilder
         var rows = new LatheRow[rings + 1];
         for (int j = 0; j <= rings; j++) rows[j] = SphereRow(radius, MathF.PI * j / rings, 0);
         var w = new MeshWriter();
-        AddLathe(w, rows, segments);
+        w.AddLathe(rows, segments);
         return w.ToMesh("Sphere");
     }
 
@@ -69,7 +69,7 @@ public static class MeshBuilder
         for (int j = straight > Epsilon ? 0 : 1; j <= capRings; j++)
             rows.Add(SphereRow(radius, MathF.PI * 0.5f * (1 + (float)j / capRings), -straight));
         var w = new MeshWriter();
-        AddLathe(w, rows.ToArray(), segments);
+        w.AddLathe(rows.ToArray(), segments);
         return w.ToMesh("Capsule");
     }
 
@@ -79,9 +79,9 @@ public static class MeshBuilder
         CheckRound(segments);
         float h = height * 0.5f;
         var w = new MeshWriter();
-        AddLathe(w, [new(0, h, Vector2.UnitY), new(radius, h, Vector2.UnitY)], segments);
-        AddLathe(w, [new(radius, h, Vector2.UnitX), new(radius, -h, Vector2.UnitX)], segments);
-        AddLathe(w, [new(radius, -h, -Vector2.UnitY), new(0, -h, -Vector2.UnitY)], segments);
+        w.AddLathe([new(0, h, Vector2.UnitY), new(radius, h, Vector2.UnitY)], segments);
+        w.AddLathe([new(radius, h, Vector2.UnitX), new(radius, -h, Vector2.UnitX)], segments);
+        w.AddLathe([new(radius, -h, -Vector2.UnitY), new(0, -h, -Vector2.UnitY)], segments);
         return w.ToMesh("Cylinder");
     }
 
@@ -92,8 +92,8 @@ public static class MeshBuilder
         float h = height * 0.5f;
         var slope = Vector2.Normalize(new Vector2(height, radius));
         var w = new MeshWriter();
-        AddLathe(w, [new(0, h, slope), new(radius, -h, slope)], segments);
-        AddLathe(w, [new(radius, -h, -Vector2.UnitY), new(0, -h, -Vector2.UnitY)], segments);
+        w.AddLathe([new(0, h, slope), new(radius, -h, slope)], segments);
+        w.AddLathe([new(radius, -h, -Vector2.UnitY), new(0, -h, -Vector2.UnitY)], segments);
         return w.ToMesh("Cone");
     }
 
@@ -114,7 +114,7 @@ public static class MeshBuilder
             rows[k] = new LatheRow(radius + tubeRadius * n.X, tubeRadius * n.Y, n);
         }
         var w = new MeshWriter();
-        AddLathe(w, rows, segments);
+        w.AddLathe(rows, segments);
         return w.ToMesh("Torus");
     }
 
@@ -123,7 +123,7 @@ public static class MeshBuilder
     {
         if (segmentsX < 1 || segmentsZ < 1) throw new ArgumentOutOfRangeException(nameof(segmentsX), "At least one segment per side");
         var w = new MeshWriter();
-        AddFaceGrid(w, Vector3.Zero, Vector3.UnitZ, Vector3.UnitX, Steps(depth * 0.5f, segmentsZ), Steps(width * 0.5f, segmentsX),
+        w.AddFaceGrid(Vector3.Zero, Vector3.UnitZ, Vector3.UnitX, Steps(depth * 0.5f, segmentsZ), Steps(width * 0.5f, segmentsX),
             q => (q, Vector3.UnitY));
         return w.ToMesh("Plane");
     }
@@ -133,7 +133,7 @@ public static class MeshBuilder
     {
         CheckRound(segments);
         var w = new MeshWriter();
-        AddLathe(w, [new(0, 0, Vector2.UnitY), new(radius, 0, Vector2.UnitY)], segments);
+        w.AddLathe([new(0, 0, Vector2.UnitY), new(radius, 0, Vector2.UnitY)], segments);
         return w.ToMesh("Disc");
     }
 
@@ -246,54 +246,5 @@ public static class MeshBuilder
         var coords = new float[segments + 1];
         for (int i = 0; i <= segments; i++) coords[i] = -half + 2 * half * i / segments;
         return coords;
-    }
-
-    /// <summary>A grid of quads over the plane through <paramref name="origin"/> spanned by u and v, each point shaped by <paramref name="shape"/>.</summary>
-    static void AddFaceGrid(MeshWriter w, Vector3 origin, Vector3 u, Vector3 v, float[] us, float[] vs,
-        Func<Vector3, (Vector3 Position, Vector3 Normal)> shape)
-    {
-        int first = w.VertexCount;
-        float uSpan = us[^1] - us[0], vSpan = vs[^1] - vs[0];
-        foreach (var a in us)
-            foreach (var b in vs)
-            {
-                var (p, n) = shape(origin + u * a + v * b);
-                w.AddVertex(p, n, new Vector2(uSpan > 0 ? (a - us[0]) / uSpan : 0, vSpan > 0 ? (b - vs[0]) / vSpan : 0));
-            }
-        for (int i = 0; i + 1 < us.Length; i++)
-            for (int j = 0; j + 1 < vs.Length; j++)
-            {
-                int p00 = first + i * vs.Length + j, p10 = p00 + vs.Length, p11 = p10 + 1, p01 = p00 + 1;
-                w.AddTriangle(p00, p10, p11);
-                w.AddTriangle(p00, p11, p01);
-            }
-    }
-
-    /// <summary>
-    /// A surface of revolution: each row becomes a ring of segments + 1 vertices (the seam is doubled for texture
-    /// coordinates); a row of radius zero is a pole and its band gets one triangle per segment.
-    /// </summary>
-    static void AddLathe(MeshWriter w, ReadOnlySpan<LatheRow> rows, int segments)
-    {
-        int first = w.VertexCount, columns = segments + 1;
-        for (int j = 0; j < rows.Length; j++)
-            for (int i = 0; i <= segments; i++)
-            {
-                float angle = 2f * MathF.PI * i / segments;
-                float c = MathF.Cos(angle), s = MathF.Sin(angle);
-                var row = rows[j];
-                var normal = Vector3.Normalize(new Vector3(row.Normal.X * c, row.Normal.Y, row.Normal.X * s));
-                w.AddVertex(new Vector3(row.Radius * c, row.Y, row.Radius * s), normal, new Vector2((float)i / segments, (float)j / (rows.Length - 1)));
-            }
-        for (int j = 0; j + 1 < rows.Length; j++)
-        {
-            bool upperPole = rows[j].Radius < Epsilon, lowerPole = rows[j + 1].Radius < Epsilon;
-            for (int i = 0; i < segments; i++)
-            {
-                int a = first + j * columns + i, b = a + 1, c = b + columns, d = a + columns;
-                if (!upperPole) w.AddTriangle(a, b, c);
-                if (!lowerPole) w.AddTriangle(a, c, d);
-            }
-        }
     }
 }

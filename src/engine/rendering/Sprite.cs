@@ -69,7 +69,9 @@ public sealed class Sprite
     public static Sprite FromFile(string name, string relativePath, Vector2 nativeSize)
     {
         var parts = relativePath.Replace('\\', '/').Split('/');
-        if (relativePath.Length == 0 || Path.IsPathRooted(relativePath) || relativePath.StartsWith('/') || parts.Contains(".."))
+        // Checked the same way on every platform: no root, no drive, no climbing out.
+        if (relativePath.Length == 0 || Path.IsPathRooted(relativePath) || relativePath.StartsWith('/') ||
+            relativePath.Contains(':') || parts.Contains(".."))
             throw new ArgumentException($"Sprite '{name}': '{relativePath}' is not a path inside the asset folder", nameof(relativePath));
         return new Sprite(name) { Kind = SpriteSourceKind.File, FilePath = string.Join('/', parts), NativeSize = nativeSize };
     }

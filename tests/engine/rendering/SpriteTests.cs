@@ -8,6 +8,7 @@ public class SpriteTests
     [InlineData("../secrets.png")]
     [InlineData("ui/../../x.png")]
     [InlineData("/etc/icon.png")]
+    [InlineData("C:/icons/icon.png")]
     [InlineData("")]
     public void FileSpritesMustStayInsideTheAssetFolder(string path)
     {
