@@ -35,7 +35,7 @@ public static class Program
             }
         }
 
-        var scene = SceneCatalog.Create(options.Scene);
-        return options.Headless ? HeadlessHost.Run(options, scene) : WindowHost.Run(options, scene);
+        Brawler.Engine.Log.AddSink(new Brawler.Engine.ConsoleLogSink());
+        return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
     }
 }

@@ -1,11 +1,13 @@
+using Brawler.Engine;
+
 namespace Brawler.Desktop;
 
-/// <summary>Runs a scene's simulation without a window: fixed 1/60 s frames, as fast as the machine allows.</summary>
+/// <summary>Runs a scene's simulation without a window: fixed 1/60 s frames, as fast as the machine allows, silent.</summary>
 public static class HeadlessHost
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static int Run(HostOptions options, IHostScene scene)
+    public static int Run(HostOptions options)
     {
         if (options.ShotsDir is not null) Console.WriteLine("headless: no window, so --shots takes no pictures");
 
@@ -14,13 +16,16 @@ public static class HeadlessHost
         Console.CancelKeyPress += onCancel;
         try
         {
+            using var session = EngineSession.Start(options);
+            session.BuildScene(options.Scene);
             var frames = 0;
             while (!stop.IsCancellationRequested && (options.Frames is not int limit || frames < limit))
             {
-                scene.Update(FrameSeconds);
+                Brawler.Engine.Input.NextFrame();
+                session.Runtime.Tick(FrameSeconds);
                 frames++;
             }
-            Console.WriteLine($"Arena Brawler (headless): {frames} frames, {frames * FrameSeconds:0.00} s of game time");
+            Console.WriteLine($"{WindowHost.Title} (headless): {frames} frames, {Time.Now:0.00} s of game time");
             return 0;
         }
         finally

@@ -1,26 +1,62 @@
 using System.Diagnostics;
+using Brawler.Desktop.Audio;
 using Brawler.Desktop.Rendering;
+using Brawler.Desktop.Text;
+using Brawler.Desktop.Ui;
+using Brawler.Engine;
 using Raylib_cs;
+using Renderer = Brawler.Desktop.Rendering.Renderer;
 
 namespace Brawler.Desktop;
 
-/// <summary>Opens the game window, runs the frame loop for a scene and shuts raylib down cleanly.</summary>
+/// <summary>Opens the game window, runs the engine's frames on real time and shuts down cleanly (store flushed, audio closed).</summary>
 public static class WindowHost
 {
     public const string Title = "Arena Brawler";
 
-    /// <summary>Longest frame the simulation is given, so a stall (window drag, breakpoint) does not jump the game.</summary>
-    const float MaxFrameSeconds = 0.1f;
+    /// <summary>Where image-file sprites are looked up, next to the executable.</summary>
+    public static string AssetFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    /// <param name="targetFrameRate">Frames per second requested by the game; 0 or less means uncapped.</param>
-    public static int Run(HostOptions options, IHostScene scene, int targetFrameRate = 60)
+    public static int Run(HostOptions options)
     {
         var probe = PlatformProbe.ForThisMachine();
+        if (!OpenWindow(options, probe)) return 1;
+
+        var renderer = Renderer.Load();
+        var session = EngineSession.Start(options);
+        RaylibAudioBackend? audio = null;
+        SceneRenderer? world = null;
+        UiRenderer? ui = null;
+        try
+        {
+            audio = OpenAudio(probe);
+            if (audio is not null) Brawler.Engine.Audio.Backend = audio;
+            session.Runtime.GetSystem<UiSystem>().TextMeasurer = new FontMeasurer(renderer.Text);
+            session.BuildScene(options.Scene);
+            world = new SceneRenderer(renderer);
+            ui = new UiRenderer(renderer, AssetFolder);
+            var shots = options.ShotsDir is null ? null : new ScreenshotTaker(options.ShotsDir);
+            RunFrames(options.Frames, new HostFrame(session.Runtime, world, ui, audio), shots);
+        }
+        finally
+        {
+            ui?.Dispose();
+            world?.Dispose();
+            session.Dispose();
+            audio?.Dispose();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    static bool OpenWindow(HostOptions options, PlatformProbe probe)
+    {
         var missing = probe.MissingDisplayReason();
         if (missing is not null)
         {
             Console.Error.WriteLine(missing);
-            return 1;
+            return false;
         }
 
         RaylibLog.Install();
@@ -31,52 +67,46 @@ public static class WindowHost
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(PlatformProbe.NoContextMessage);
-            return 1;
+            return false;
         }
-
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Math.Max(targetFrameRate, 0));
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        if (probe.MayHaveAudioOutput()) Raylib.InitAudioDevice();
-        else Console.WriteLine("audio: no sound device found, running silent");
-
-        var shots = options.ShotsDir is null ? null : new ScreenshotTaker(options.ShotsDir);
-        var renderer = Renderer.Load();
-        scene.LoadGraphics(renderer);
-        try
-        {
-            RunFrames(options.Frames, scene, shots);
-        }
-        finally
-        {
-            scene.UnloadGraphics();
-            renderer.Dispose();
-            if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
-            Raylib.CloseWindow();
-        }
-        return 0;
+        return true;
     }
 
-    static void RunFrames(int? frameLimit, IHostScene scene, ScreenshotTaker? shots)
+    static RaylibAudioBackend? OpenAudio(PlatformProbe probe)
+    {
+        if (!probe.MayHaveAudioOutput())
+        {
+            Console.WriteLine("audio: no sound device found, running silent");
+            return null;
+        }
+        var backend = RaylibAudioBackend.TryOpen();
+        if (backend is null) Console.WriteLine("audio: the sound device did not open, running silent");
+        return backend;
+    }
+
+    static void RunFrames(int? frameLimit, HostFrame host, ScreenshotTaker? shots)
     {
         var frameMs = new List<double>(frameLimit ?? 1024);
         var clock = Stopwatch.StartNew();
         var frame = 0;
+        var cap = -1;
         var previous = clock.Elapsed;
+        var last = false;
+        Action capture = () => { if (shots is not null && shots.IsDue(frame, last)) shots.Capture(); };
         while (true)
         {
             // A close request still draws one last frame so the end-of-run screenshot shows the final state.
             var closing = Raylib.WindowShouldClose();
             frame++;
-            var last = closing || frame >= frameLimit;
+            last = closing || frame >= frameLimit;
 
+            var wanted = FrameRate.CapFor(Time.TargetFrameRate);
+            if (wanted != cap) Raylib.SetTargetFPS(cap = wanted);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            scene.Update(Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds));
 
-            Raylib.BeginDrawing();
-            scene.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (shots is not null && shots.IsDue(frame, last)) shots.Capture();
-            Raylib.EndDrawing();
+            host.Run(Raylib.GetFrameTime(), capture);
 
             var now = clock.Elapsed;
             frameMs.Add((now - previous).TotalMilliseconds);

@@ -8,24 +8,27 @@ public sealed class Renderer : IDisposable
     public ToonShader Toon { get; }
     public SkyBackground Sky { get; }
     public BlobShadows Shadows { get; }
+    public EffectsDrawer Effects { get; }
     public FontLibrary Fonts { get; }
     public TextDrawer Text { get; }
 
-    Renderer(ToonShader toon, SkyBackground sky, BlobShadows shadows, FontLibrary fonts)
+    Renderer(ToonShader toon, SkyBackground sky, BlobShadows shadows, EffectsDrawer effects, FontLibrary fonts)
     {
         Toon = toon;
         Sky = sky;
         Shadows = shadows;
+        Effects = effects;
         Fonts = fonts;
         Text = new TextDrawer(fonts);
     }
 
     public static Renderer Load() =>
-        new(ToonShader.Load(), SkyBackground.Load(), BlobShadows.Load(), FontLibrary.Load(FontLocator.ForThisSystem()));
+        new(ToonShader.Load(), SkyBackground.Load(), BlobShadows.Load(), EffectsDrawer.Load(), FontLibrary.Load(FontLocator.ForThisSystem()));
 
     public void Dispose()
     {
         Fonts.Dispose();
+        Effects.Dispose();
         Shadows.Dispose();
         Sky.Dispose();
         Toon.Dispose();

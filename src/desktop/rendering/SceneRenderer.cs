@@ -1,0 +1,152 @@
+using System.Numerics;
+using Brawler.Engine;
+using Raylib_cs;
+
+namespace Brawler.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's render model for one frame: merged still geometry, moving meshes, skinned bodies, the sky,
+/// blob shadows, particles and trails, seen through the scene's main camera and lit by its main light. Reads world
+/// matrices only (physics writes interpolated poses into the transforms). The lists are kept between frames, so a
+/// steady scene draws without allocating.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    readonly Renderer m_Gpu;
+    readonly MeshCache m_Meshes = new();
+    readonly SkinCache m_Skins = new();
+    readonly StaticBatcher m_Batcher;
+    readonly ShadowCasters m_Casters = new();
+    readonly List<Brawler.Engine.Renderer> m_Renderers = new();
+    readonly List<Brawler.Engine.Renderer> m_Transparent = new();
+    readonly List<ParticleEffect> m_Effects = new();
+    readonly List<TrailRenderer> m_Trails = new();
+    readonly List<ShadowCasters.Blob> m_Blobs = new();
+    readonly SceneLighting m_Defaults = new();
+    int m_Frame;
+
+    public SceneRenderer(Renderer gpu, int settleFrames = StaticBatchPlan.DefaultSettleFrames)
+    {
+        m_Gpu = gpu;
+        m_Batcher = new StaticBatcher(settleFrames);
+    }
+
+    /// <summary>Draw calls of meshes in the last frame (merged groups, moving meshes and skins).</summary>
+    public int MeshDraws { get; private set; }
+
+    public int MeshUploads => m_Meshes.Uploads + m_Skins.Uploads;
+    public int SkinRefreshes => m_Skins.Refreshes;
+    public int BatchRebuilds => m_Batcher.Rebuilds;
+
+    /// <summary>The camera the last frame was drawn with.</summary>
+    public WorldCamera LastCamera { get; private set; } = SceneView.Fallback;
+
+    public void Draw(Runtime runtime, int screenWidth, int screenHeight)
+    {
+        m_Frame++;
+        var scene = runtime.GetSystem<RenderScene>();
+        var engineCamera = scene.MainCamera;
+        var camera = SceneView.CameraOf(engineCamera);
+        var lighting = SceneView.LightingOf(scene.MainLight, engineCamera, m_Defaults);
+        LastCamera = camera;
+
+        Raylib.ClearBackground(lighting.SkyHorizon);
+        WorldPass.Begin(camera, screenWidth, screenHeight);
+        var toon = m_Gpu.Toon;
+        toon.Begin(camera, lighting);
+
+        MeshDraws = 0;
+        m_Casters.Clear();
+        m_Transparent.Clear();
+        scene.GetRenderers(m_Renderers);
+        var plan = m_Batcher.Plan;
+        plan.BeginFrame();
+        foreach (var r in m_Renderers)
+        {
+            m_Casters.Add(r);
+            if (MaterialLook.IsTransparent(r.SharedMaterial))
+            {
+                m_Transparent.Add(r);
+                continue;
+            }
+            if (r is MeshRenderer m)
+            {
+                if (plan.Visit(m)) continue;
+                toon.Draw(m_Meshes.Get(m.Mesh!, m_Frame), m.Transform.LocalToWorld, MaterialLook.Of(m.SharedMaterial));
+            }
+            else if (r is SkinnedMeshRenderer s)
+            {
+                toon.Draw(m_Skins.Get(s, m_Frame), s.Transform.LocalToWorld, MaterialLook.Of(s.SharedMaterial));
+            }
+            MeshDraws++;
+        }
+        plan.EndFrame();
+        foreach (var group in plan.Groups) if (group.Members.Count > 0) MeshDraws++;
+        m_Batcher.Draw(toon);
+
+        // Near to far, then the sky: on a software renderer every hidden pixel not shaded is time saved.
+        m_Gpu.Sky.Draw(camera, screenWidth, screenHeight, lighting);
+
+        m_Casters.Collect(m_Blobs);
+        foreach (var blob in m_Blobs) m_Gpu.Shadows.Add(blob.Position, blob.Radius, blob.GroundY);
+        m_Gpu.Shadows.Draw();
+
+        DrawTransparent(toon, camera);
+        DrawEffects(scene, camera);
+        WorldPass.End();
+
+        if (m_Frame % 120 == 0)
+        {
+            m_Meshes.Sweep(m_Frame);
+            m_Skins.Sweep(m_Frame);
+        }
+    }
+
+    void DrawTransparent(ToonShader toon, in WorldCamera camera)
+    {
+        if (m_Transparent.Count == 0) return;
+        var eye = camera.Position;
+        // Far to near so blending layers correctly; insertion sort keeps this allocation-free for small counts.
+        for (var i = 1; i < m_Transparent.Count; i++)
+        {
+            var item = m_Transparent[i];
+            var d = Vector3.DistanceSquared(item.Transform.Position, eye);
+            var j = i - 1;
+            while (j >= 0 && Vector3.DistanceSquared(m_Transparent[j].Transform.Position, eye) < d)
+            {
+                m_Transparent[j + 1] = m_Transparent[j];
+                j--;
+            }
+            m_Transparent[j + 1] = item;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var r in m_Transparent)
+        {
+            var mesh = r is SkinnedMeshRenderer s ? m_Skins.Get(s, m_Frame) : m_Meshes.Get(((MeshRenderer)r).Mesh!, m_Frame);
+            toon.Draw(mesh, r.Transform.LocalToWorld, MaterialLook.Of(r.SharedMaterial));
+            MeshDraws++;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    void DrawEffects(RenderScene scene, in WorldCamera camera)
+    {
+        scene.GetParticleEffects(m_Effects);
+        scene.GetTrails(m_Trails);
+        if (m_Effects.Count == 0 && m_Trails.Count == 0) return;
+        var effects = m_Gpu.Effects;
+        effects.Begin();
+        foreach (var trail in m_Trails) effects.DrawTrail(trail, camera.Position);
+        foreach (var effect in m_Effects) effects.DrawParticles(effect, camera.Right, camera.ScreenUp);
+        effects.End();
+    }
+
+    public void Dispose()
+    {
+        m_Batcher.Dispose();
+        m_Skins.Dispose();
+        m_Meshes.Dispose();
+    }
+}

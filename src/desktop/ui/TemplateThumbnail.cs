@@ -1,0 +1,85 @@
+using System.Numerics;
+using Brawler.Desktop.Rendering;
+using Brawler.Engine;
+using Raylib_cs;
+
+namespace Brawler.Desktop.Ui;
+
+/// <summary>
+/// Renders a template into a texture for a thumbnail sprite: the hierarchy is built detached (it never joins the
+/// scene, so none of its behaviours run), framed by a camera at the sprite's angles around its bounds, toon-lit on a
+/// clear background, and dropped afterwards.
+/// </summary>
+public static class TemplateThumbnail
+{
+    public static SpriteTexture? Render(Sprite sprite, Rendering.Renderer gpu)
+    {
+        if (sprite.TemplateName is null || !ContentRegistry.TryGet<Template>(sprite.TemplateName, out var template))
+        {
+            Log.Warning($"[Sprite] '{sprite.Name}': no template named '{sprite.TemplateName}' to render; drawn blank");
+            return null;
+        }
+
+        var root = template.Build();
+        var renderers = new List<Brawler.Engine.Renderer>();
+        root.GetComponentsInChildren(renderers);
+        renderers.RemoveAll(r => r is MeshRenderer { Mesh: null } or SkinnedMeshRenderer { Mesh: null });
+        if (renderers.Count == 0) return null;
+
+        var bounds = renderers[0].Bounds;
+        foreach (var r in renderers) bounds = Bounds.FromMinMax(Vector3.Min(bounds.Min, r.Bounds.Min), Vector3.Max(bounds.Max, r.Bounds.Max));
+        var camera = Framing(bounds, sprite.CameraAngles, 30f);
+
+        var width = Math.Max(1, (int)MathF.Ceiling(sprite.NativeSize.X * SpriteRasterizer.Supersample));
+        var height = Math.Max(1, (int)MathF.Ceiling(sprite.NativeSize.Y * SpriteRasterizer.Supersample));
+        var target = Raylib.LoadRenderTexture(width, height);
+        var uploaded = new List<Raylib_cs.Mesh>();
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Raylib_cs.Color.Blank);
+        WorldPass.Begin(camera, width, height);
+        gpu.Toon.Begin(camera, new SceneLighting { FogStart = 1e4f, FogEnd = 2e4f });
+        foreach (var r in renderers)
+        {
+            var mesh = r switch
+            {
+                SkinnedMeshRenderer s => Blended(s),
+                MeshRenderer m => GpuMesh.Upload(m.Mesh!, dynamic: false),
+                _ => default,
+            };
+            uploaded.Add(mesh);
+            gpu.Toon.Draw(mesh, r.Transform.LocalToWorld, MaterialLook.Of(r.SharedMaterial));
+        }
+        WorldPass.End();
+        Raylib.EndTextureMode();
+        foreach (var mesh in uploaded) Raylib.UnloadMesh(mesh);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        // A render target is stored bottom row first, like the rasterized sprites.
+        return new SpriteTexture(target.Texture, false, sprite.NativeSize.X, sprite.NativeSize.Y, true, target);
+    }
+
+    /// <summary>A camera at Euler angles (degrees) around the box's centre, far enough back that the whole box fits.</summary>
+    public static WorldCamera Framing(Bounds bounds, Vector3 angles, float fieldOfView)
+    {
+        var rotation = MathUtil.FromEuler(angles);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var radius = MathF.Max(bounds.Extents.Length(), 0.01f);
+        var distance = radius / MathF.Sin(fieldOfView * MathF.PI / 360f) * 1.05f;
+        var position = bounds.Center - forward * distance;
+        return new WorldCamera(position, bounds.Center, up, fieldOfView, MathF.Max(distance - radius * 2f, 0.01f), distance + radius * 2f);
+    }
+
+    static Raylib_cs.Mesh Blended(SkinnedMeshRenderer renderer)
+    {
+        var mesh = renderer.Mesh!;
+        var positions = new Vector3[mesh.VertexCount];
+        var normals = new Vector3[mesh.VertexCount];
+        renderer.GetDeformedPositions(positions);
+        renderer.GetDeformedNormals(normals);
+        var gpu = GpuMesh.Allocate(mesh.VertexCount, mesh.Indices.Length);
+        GpuMesh.WriteVertices(ref gpu, 0, positions, normals, mesh.Uvs, mesh.Colors, Matrix4x4.Identity);
+        GpuMesh.WriteIndices(ref gpu, 0, mesh.Indices, 0);
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+}
