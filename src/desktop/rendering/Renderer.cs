@@ -12,6 +12,8 @@ public sealed class Renderer : IDisposable
     public FontLibrary Fonts { get; }
     public TextDrawer Text { get; }
 
+    readonly BatchRing m_Batches;
+
     Renderer(ToonShader toon, SkyBackground sky, BlobShadows shadows, EffectsDrawer effects, FontLibrary fonts)
     {
         Toon = toon;
@@ -20,6 +22,7 @@ public sealed class Renderer : IDisposable
         Effects = effects;
         Fonts = fonts;
         Text = new TextDrawer(fonts);
+        m_Batches = BatchRing.Install();
     }
 
     public static Renderer Load() =>
@@ -27,6 +30,7 @@ public sealed class Renderer : IDisposable
 
     public void Dispose()
     {
+        m_Batches.Dispose();
         Fonts.Dispose();
         Effects.Dispose();
         Shadows.Dispose();

@@ -23,6 +23,8 @@ public sealed class SceneRenderer : IDisposable
     readonly List<TrailRenderer> m_Trails = new();
     readonly List<ShadowCasters.Blob> m_Blobs = new();
     readonly SceneLighting m_Defaults = new();
+    SceneLighting? m_Lighting;
+    (bool, Vector3, Brawler.Engine.Color, float, Brawler.Engine.Color, bool, Brawler.Engine.Color) m_LightingKey;
     int m_Frame;
 
     public SceneRenderer(Renderer gpu, int settleFrames = StaticBatchPlan.DefaultSettleFrames)
@@ -47,7 +49,7 @@ public sealed class SceneRenderer : IDisposable
         var scene = runtime.GetSystem<RenderScene>();
         var engineCamera = scene.MainCamera;
         var camera = SceneView.CameraOf(engineCamera);
-        var lighting = SceneView.LightingOf(scene.MainLight, engineCamera, m_Defaults);
+        var lighting = Lighting(scene.MainLight, engineCamera);
         LastCamera = camera;
 
         Raylib.ClearBackground(lighting.SkyHorizon);
@@ -55,6 +57,9 @@ public sealed class SceneRenderer : IDisposable
         var toon = m_Gpu.Toon;
         toon.Begin(camera, lighting);
 
+        // Opaque geometry replaces what is behind it: blending would only cost a framebuffer read per pixel.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         MeshDraws = 0;
         m_Casters.Clear();
         m_Transparent.Clear();
@@ -87,6 +92,10 @@ public sealed class SceneRenderer : IDisposable
         // Near to far, then the sky: on a software renderer every hidden pixel not shaded is time saved.
         m_Gpu.Sky.Draw(camera, screenWidth, screenHeight, lighting);
 
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        GlFlush.Submit();
+
         m_Casters.Collect(m_Blobs);
         foreach (var blob in m_Blobs) m_Gpu.Shadows.Add(blob.Position, blob.Radius, blob.GroundY);
         m_Gpu.Shadows.Draw();
@@ -100,6 +109,19 @@ public sealed class SceneRenderer : IDisposable
             m_Meshes.Sweep(m_Frame);
             m_Skins.Sweep(m_Frame);
         }
+    }
+
+    /// <summary>The lighting for the light and camera, made again only when one of them changed (it is a record).</summary>
+    SceneLighting Lighting(Light? light, Camera? camera)
+    {
+        var key = (light is null, light?.Direction ?? default, light?.Color ?? default, light?.Intensity ?? 0f, light?.AmbientColor ?? default,
+            camera is null, camera?.BackgroundColor ?? default);
+        if (m_Lighting is null || !key.Equals(m_LightingKey))
+        {
+            m_Lighting = SceneView.LightingOf(light, camera, m_Defaults);
+            m_LightingKey = key;
+        }
+        return m_Lighting;
     }
 
     void DrawTransparent(ToonShader toon, in WorldCamera camera)

@@ -4,59 +4,94 @@ using Raylib_cs;
 namespace Brawler.Desktop.Rendering;
 
 /// <summary>
-/// The sky gradient (zenith, horizon, void below) seen from the camera, in one draw. It is drawn after the opaque
-/// world at the far plane, so only pixels nothing else covers pay for its shader.
+/// The sky gradient (zenith, horizon, void below, a glow round the sun) seen from the camera. The colour is worked
+/// out on the CPU at the corners of a coarse screen grid and blended across each cell, so the pixels cost no more
+/// than a flat fill: on a software renderer a per-pixel sky shader costs as much as the arena itself. It is drawn
+/// after the opaque world at the far plane, so only pixels nothing else covers are filled.
 /// </summary>
 public sealed class SkyBackground : IDisposable
 {
-    readonly Shader m_Shader;
-    readonly ShaderUniform m_Forward, m_Right, m_Up, m_FovScale, m_Zenith, m_Horizon, m_Nadir, m_SunDirection, m_SunColour;
+    public const int Columns = 12;
+    public const int Rows = 16;
 
-    SkyBackground(Shader shader)
-    {
-        m_Shader = shader;
-        m_Forward = new(shader, "cameraForward");
-        m_Right = new(shader, "cameraRight");
-        m_Up = new(shader, "cameraUp");
-        m_FovScale = new(shader, "fovScale");
-        m_Zenith = new(shader, "zenith");
-        m_Horizon = new(shader, "horizon");
-        m_Nadir = new(shader, "nadir");
-        m_SunDirection = new(shader, "sunDirection");
-        m_SunColour = new(shader, "sunColour");
-    }
+    /// <summary>Depth of the sky quad in normalized device coordinates: just inside the far plane.</summary>
+    const float FarDepth = 0.99999f;
 
-    public static SkyBackground Load() => new(ShaderProgram.Load("sky"));
+    readonly Color[] m_Colours = new Color[(Columns + 1) * (Rows + 1)];
+
+    public static SkyBackground Load() => new();
 
     /// <summary>Call inside the world pass after the opaque meshes and before anything transparent.</summary>
     public void Draw(in WorldCamera camera, int screenWidth, int screenHeight, SceneLighting lighting)
     {
         var tanHalf = MathF.Tan(camera.FieldOfViewY * MathF.PI / 360f);
-        m_Forward.Set(camera.Forward);
-        m_Right.Set(camera.Right);
-        m_Up.Set(camera.ScreenUp);
-        m_FovScale.Set(new Vector2(tanHalf * screenWidth / Math.Max(screenHeight, 1), tanHalf));
-        m_Zenith.Set(lighting.SkyZenith);
-        m_Horizon.Set(lighting.SkyHorizon);
-        m_Nadir.Set(lighting.SkyNadir);
-        m_SunDirection.Set(Vector3.Normalize(lighting.SunDirection));
-        m_SunColour.Set(lighting.SunColour);
+        var fov = new Vector2(tanHalf * screenWidth / Math.Max(screenHeight, 1), tanHalf);
+        var sun = -Vector3.Normalize(lighting.SunDirection);
+        for (var j = 0; j <= Rows; j++)
+        for (var i = 0; i <= Columns; i++)
+        {
+            var ndc = new Vector2(i / (float)Columns * 2f - 1f, j / (float)Rows * 2f - 1f);
+            var ray = Vector3.Normalize(camera.Forward + ndc.X * fov.X * camera.Right + ndc.Y * fov.Y * camera.ScreenUp);
+            m_Colours[j * (Columns + 1) + i] = ColourAlong(ray, sun, lighting);
+        }
 
         Rlgl.DrawRenderBatchActive();
+        // The grid is given in clip space: rlgl draws its batch with the matrices current when it flushes.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Raylib.BeginShaderMode(m_Shader);
+        Rlgl.SetTexture(0);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex3f(-1, -1, 0);
-        Rlgl.Vertex3f(1, -1, 0);
-        Rlgl.Vertex3f(1, 1, 0);
-        Rlgl.Vertex3f(-1, 1, 0);
+        for (var j = 0; j < Rows; j++)
+        for (var i = 0; i < Columns; i++)
+        {
+            Corner(i, j);
+            Corner(i + 1, j);
+            Corner(i + 1, j + 1);
+            Corner(i, j + 1);
+        }
         Rlgl.End();
-        Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
-    public void Dispose() => Raylib.UnloadShader(m_Shader);
+    void Corner(int i, int j)
+    {
+        var c = m_Colours[j * (Columns + 1) + i];
+        Rlgl.Color4ub(c.R, c.G, c.B, 255);
+        // The projection mirrors x (see WorldCamera), so the grid's left column is the screen's right.
+        Rlgl.Vertex3f(-(i / (float)Columns * 2f - 1f), j / (float)Rows * 2f - 1f, FarDepth);
+    }
+
+    /// <summary>The sky's colour seen along a world direction.</summary>
+    public static Color ColourAlong(Vector3 ray, Vector3 towardSun, SceneLighting lighting)
+    {
+        var up = Smoothstep(0f, 0.85f, ray.Y);
+        var down = Smoothstep(0f, 0.7f, -ray.Y);
+        var colour = Vector3.Lerp(Vector3.Lerp(V(lighting.SkyHorizon), V(lighting.SkyZenith), up), V(lighting.SkyNadir), down);
+        var sun = MathF.Max(Vector3.Dot(ray, towardSun), 0f);
+        colour += V(lighting.SunColour) * (MathF.Pow(sun, 12f) * 0.35f + MathF.Pow(sun, 4f) * 0.1f);
+        colour = Vector3.Clamp(colour, Vector3.Zero, Vector3.One) * 255f;
+        return new Color((byte)colour.X, (byte)colour.Y, (byte)colour.Z, (byte)255);
+    }
+
+    static Vector3 V(Color c) => new Vector3(c.R, c.G, c.B) / 255f;
+
+    static float Smoothstep(float from, float to, float x)
+    {
+        var t = Math.Clamp((x - from) / (to - from), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
+    public void Dispose() { }
 }

@@ -49,7 +49,7 @@ public sealed class StaticBatchPlan
 
     public int SettleFrames { get; }
 
-    public IEnumerable<Group> Groups => m_Groups.Values;
+    public Dictionary<Material, Group>.ValueCollection Groups => m_Groups.Values;
 
     /// <summary>Starts a frame; call <see cref="Visit"/> for every renderer drawn, then <see cref="EndFrame"/>.</summary>
     public void BeginFrame() => m_Frame++;

@@ -55,7 +55,7 @@ public sealed unsafe class ToonShader : IDisposable
     public void Draw(Mesh mesh, Matrix4x4 world, in ToonSurface surface)
     {
         // Most draws do not flash: skip re-sending the same flash uniforms.
-        if (surface.Blink != m_LastBlink || !surface.BlinkColour.Equals(m_LastBlinkColour))
+        if (surface.Blink != m_LastBlink || !Same(surface.BlinkColour, m_LastBlinkColour))
         {
             m_Blink.Set(surface.Blink);
             m_ColorBlink.Set(surface.BlinkColour);
@@ -65,6 +65,9 @@ public sealed unsafe class ToonShader : IDisposable
         m_Material.Maps[(int)MaterialMapIndex.Albedo].Color = surface.Colour;
         Raylib.DrawMesh(mesh, m_Material, Matrix4x4.Transpose(world));
     }
+
+    // raylib's colour has no typed equality; its Equals(object) would box on every draw.
+    static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     public void Dispose()
     {

@@ -83,7 +83,10 @@ public static class ShowcaseScenes
             // A quarter of them move (coins, pickups), the rest lie still and get merged.
             if (i % 4 == 0) prop.AddComponent<Spin>().BobHeight = 0.3f;
         }
-        EffectsSet.AddBurst(new Vector3(0, 0.3f, 0), 60);
+        // A steady fountain keeps about sixty particles alive at any time.
+        var fountain = EffectsSet.AddBurst(new Vector3(0, 0.3f, 0), 60);
+        fountain.Bursts = [];
+        fountain.EmissionRate = 55f;
         HudPanel.Build("<b>Workload</b>: 5 fighters, 40 objects,\n60 particles, this canvas");
     }
 

@@ -27,8 +27,7 @@ public static class SpriteRasterizer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        return new SpriteTexture(target.Texture, false, sprite.NativeSize.X, sprite.NativeSize.Y, true, target);
+        return SpriteTexture.FromTarget(target, sprite.NativeSize.X, sprite.NativeSize.Y);
     }
 
     static void Draw(SpriteShape shape, int height, TextDrawer text)

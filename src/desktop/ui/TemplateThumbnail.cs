@@ -52,9 +52,7 @@ public static class TemplateThumbnail
         WorldPass.End();
         Raylib.EndTextureMode();
         foreach (var mesh in uploaded) Raylib.UnloadMesh(mesh);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        // A render target is stored bottom row first, like the rasterized sprites.
-        return new SpriteTexture(target.Texture, false, sprite.NativeSize.X, sprite.NativeSize.Y, true, target);
+        return SpriteTexture.FromTarget(target, sprite.NativeSize.X, sprite.NativeSize.Y);
     }
 
     /// <summary>A camera at Euler angles (degrees) around the box's centre, far enough back that the whole box fits.</summary>

@@ -167,8 +167,11 @@ public sealed class UiRenderer : IDisposable
         var plain = ColorConvert.ToRaylib(item.Color);
         var outline = ColorConvert.ToRaylib(label.OutlineColor * item.Modulate);
         var outlineWidth = label.OutlineWidth * scale;
-        foreach (var run in label.Runs)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var runs = label.Runs;
+        for (var i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             var size = run.FontSize * scale;
             if (size < 1f) continue;
             var topLeft = UiGeometry.ToWindow(m, run.Position, screenHeight);

@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Numerics;
+using Brawler.Desktop;
+using Brawler.Desktop.Rendering;
+using Brawler.Desktop.Text;
+using Brawler.Desktop.Ui;
+using Brawler.Engine;
+using Raylib_cs;
+using Renderer = Brawler.Desktop.Rendering.Renderer;
+
+namespace Brawler.Bench.Render;
+
+/// <summary>
+/// Frame cost of the desktop host drawing the arena workload (five skinned fighters, forty small objects, sixty
+/// particles, a HUD canvas) at 1280×720, against a bare raylib loop drawing the same meshes at the same places in
+/// the same window, measured in alternating rounds of one run. Uncapped, no vsync: run it under Xvfb for the
+/// software renderer's figures (<c>xvfb-run -a dotnet run -c Release --project bench -- render</c>).
+/// </summary>
+public static class RenderBench
+{
+    const int Width = 1280, Height = 720;
+    const int WarmupFrames = 120;
+
+    public static int Run(string[] args)
+    {
+        var framesPerRound = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 300;
+        const int rounds = 3;
+        var probe = PlatformProbe.ForThisMachine();
+        if (probe.MissingDisplayReason() is { } missing)
+        {
+            Console.Error.WriteLine(missing);
+            return 1;
+        }
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(0);
+        Raylib.InitWindow(Width, Height, "Arena Brawler render bench");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(PlatformProbe.NoContextMessage);
+            return 1;
+        }
+        Raylib.SetTargetFPS(0);
+
+        var data = Directory.CreateTempSubdirectory("brawler-bench-").FullName;
+        var renderer = Renderer.Load();
+        var session = EngineSession.Start(new HostOptions { DataDir = data, Seed = 1, Scene = "workload" });
+        try
+        {
+            session.Runtime.GetSystem<UiSystem>().TextMeasurer = new FontMeasurer(renderer.Text);
+            session.BuildScene("workload");
+            using var world = new SceneRenderer(renderer);
+            using var ui = new UiRenderer(renderer, WindowHost.AssetFolder);
+            var host = new HostFrame(session.Runtime, world, ui, null);
+            for (var i = 0; i < WarmupFrames; i++) host.Run(1f / 60f);
+
+            using var bare = BareScene.Snapshot(session.Runtime, world.LastCamera);
+            for (var i = 0; i < 30; i++) bare.Draw();
+
+            var engineMs = new List<double>();
+            var bareMs = new List<double>();
+            long allocated = 0;
+            var uploadsBefore = world.MeshUploads;
+            var rebuildsBefore = world.BatchRebuilds;
+            var refreshesBefore = world.SkinRefreshes;
+            for (var round = 0; round < rounds; round++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Measure(framesPerRound, engineMs, () => host.Run(1f / 60f));
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                Measure(framesPerRound, bareMs, bare.Draw);
+            }
+
+            var e = FrameTimeStats.From(engineMs);
+            var b = FrameTimeStats.From(bareMs);
+            var frames = engineMs.Count;
+            Console.WriteLine($"render bench: {Width}x{Height}, {GlName()}, {rounds} rounds of {framesPerRound} frames each way");
+            Console.WriteLine($"  workload: {bare.MeshCount} meshes in the scene, {world.MeshDraws} mesh draw calls by the host, {ui.ItemsDrawn} UI items, particles {ParticleCount(session.Runtime)}");
+            Console.WriteLine($"  host:  {1000.0 / e.MeanMs,6:0.0} fps, frame median {e.MedianMs:0.00} ms, p99 {e.P99Ms:0.00} ms");
+            Console.WriteLine($"  bare:  {1000.0 / b.MeanMs,6:0.0} fps, frame median {b.MedianMs:0.00} ms, p99 {b.P99Ms:0.00} ms");
+            Console.WriteLine($"  ratio host/bare (median frame time): {e.MedianMs / b.MedianMs:0.00}");
+            var phases = new PhaseBreakdown(session.Runtime, world, ui);
+            for (var i = 0; i < framesPerRound; i++) phases.Frame();
+            phases.Print();
+            Console.WriteLine($"  bare submit {bare.SubmitMs / bare.Frames:0.00} ms, present {bare.PresentMs / bare.Frames:0.00} ms");
+            Console.WriteLine($"  steady state: {allocated / (double)frames:0.0} bytes allocated per frame, {world.MeshUploads - uploadsBefore} whole uploads, " +
+                              $"{world.BatchRebuilds - rebuildsBefore} merged rebuilds, {(world.SkinRefreshes - refreshesBefore) / (double)frames:0.0} blend-shape refreshes per frame");
+        }
+        finally
+        {
+            session.Dispose();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+            Directory.Delete(data, recursive: true);
+        }
+        return 0;
+    }
+
+    static void Measure(int frames, List<double> into, Action frame)
+    {
+        var clock = new Stopwatch();
+        for (var i = 0; i < frames; i++)
+        {
+            clock.Restart();
+            frame();
+            into.Add(clock.Elapsed.TotalMilliseconds);
+        }
+    }
+
+    static int ParticleCount(Runtime runtime)
+    {
+        var effects = new List<ParticleEffect>();
+        runtime.GetSystem<RenderScene>().GetParticleEffects(effects);
+        return effects.Sum(fx => fx.ParticleCount);
+    }
+
+    static string GlName() => Rlgl.GetVersion().ToString();
+}
