@@ -10,7 +10,7 @@ namespace Brawler.Engine;
 /// <see cref="Handle"/> (a child of the background, centred anchors) follows within the range. Releasing hides the
 /// background and zeroes the direction. One pointer at a time drives it.
 /// </summary>
-public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler, IRectComponent
 {
     const float FallbackRange = 100f;
     int m_PointerId;

@@ -7,7 +7,7 @@ namespace Brawler.Engine;
 /// selects it in the <see cref="EventSystem"/>. Handlers are public virtual so derived controls can extend them.
 /// </summary>
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler,
-    ISelectHandler, IDeselectHandler
+    ISelectHandler, IDeselectHandler, IRectComponent
 {
     bool m_Interactable = true;
     Graphic? m_TargetGraphic;

@@ -50,7 +50,7 @@ public sealed class EventSystem : RuntimeSystem
             var e = elements[i];
             var g = e.Graphic;
             if (!g.RaycastTarget || !e.Inherited.BlocksRaycasts || !e.Inherited.ClipContains(screenPoint)) continue;
-            if (e.Canvas.RectTransform.PlacedContains(screenPoint) && g.RectTransform.PlacedContains(screenPoint)) return g;
+            if (e.RectTransform.PlacedContains(screenPoint, e.Rect) && e.Canvas.RectTransform.PlacedContains(screenPoint)) return g;
         }
         return null;
     }

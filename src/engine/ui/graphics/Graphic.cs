@@ -5,7 +5,7 @@ namespace Brawler.Engine;
 /// it catches pointer presses. A transparent graphic (alpha 0) still catches presses; disable the component,
 /// clear <see cref="RaycastTarget"/> or use a <see cref="CanvasGroup"/> to let them through.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IRectComponent
 {
     public Color Color { get; set; } = Color.White;
 

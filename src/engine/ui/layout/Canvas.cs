@@ -10,7 +10,7 @@ namespace Brawler.Engine;
 /// rectangle and draws in hierarchy order among its parent's content, unless <see cref="OverrideSorting"/> makes
 /// it a layer of its own ordered by <see cref="SortOrder"/>.
 /// </summary>
-public sealed class Canvas : Component
+public sealed class Canvas : Component, IRectComponent
 {
     Vector2 m_ReferenceResolution = new(1080, 1920);
 
