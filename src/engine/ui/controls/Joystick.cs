@@ -16,8 +16,30 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
     int m_PointerId;
     Vector2 m_Centre;
 
-    public RectTransform? Background { get; set; }
-    public RectTransform? Handle { get; set; }
+    RectTransform? m_Background;
+    RectTransform? m_Handle;
+
+    /// <summary>The stick's base, shown only while pressed (hidden as soon as it is set on a released stick).</summary>
+    public RectTransform? Background
+    {
+        get => m_Background;
+        set
+        {
+            m_Background = value;
+            if (!IsPointerDown) m_Background?.SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>The knob, placed at the direction times the range inside the base.</summary>
+    public RectTransform? Handle
+    {
+        get => m_Handle;
+        set
+        {
+            m_Handle = value;
+            SetDirection(Direction);
+        }
+    }
 
     /// <summary>Handle travel radius in canvas units; 0 uses half the background's width.</summary>
     public float HandleRange { get; set; }

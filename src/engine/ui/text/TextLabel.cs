@@ -95,6 +95,36 @@ public class TextLabel : Graphic
         return Measure(Measurer, fontSize / m_FontSize);
     }
 
+    /// <summary>
+    /// Where a caret before character <paramref name="index"/> of the shown first line sits, in local units: the
+    /// x of the caret and the top of the line, with the line's height. Indices count the characters as shown (after
+    /// tags and entities are read), so for a field showing escaped text they are the field's own indices.
+    /// </summary>
+    internal Vector2 CaretPlace(int index, out float lineHeight)
+    {
+        EnsureLayout();
+        var measurer = Measurer;
+        for (int i = 0; i < m_Runs.Count && m_Runs[i].Line == 0; i++)
+        {
+            var run = m_Runs[i];
+            bool last = i + 1 >= m_Runs.Count || m_Runs[i + 1].Line != 0;
+            if (index <= run.Text.Length || last)
+            {
+                int k = Math.Clamp(index, 0, run.Text.Length);
+                lineHeight = measurer.LineHeight(run.FontSize);
+                return new Vector2(run.Position.X + measurer.MeasureWidth(run.Text.AsSpan(0, k), run.FontSize, run.Bold), run.Position.Y);
+            }
+            index -= run.Text.Length;
+        }
+        // Nothing shown: the caret stands where an empty line of the label's size would start.
+        lineHeight = measurer.LineHeight(m_ResolvedFontSize);
+        var rect = RectTransform.Rect;
+        int column = (int)m_Alignment % 3, row = (int)m_Alignment / 3;
+        float x = column == 0 ? rect.X : column == 1 ? rect.Center.X : rect.XMax;
+        float top = row == 0 ? rect.YMax : row == 1 ? rect.Center.Y + lineHeight * 0.5f : rect.Y + lineHeight;
+        return new Vector2(x, top);
+    }
+
     /// <summary>Splits the text into runs and returns the number of lines; a rich label reads tags here.</summary>
     protected virtual int BuildRuns(string text, List<TextRun> runs)
     {
