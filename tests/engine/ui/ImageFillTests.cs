@@ -51,6 +51,26 @@ public class ImageFillTests
         Assert.Empty(Fill(FillMethod.Horizontal, FillOrigin.Left, amount));
     }
 
+    [Theory]
+    // A 2:1 sprite in a 100 × 100 box: full width, half height, placed by the pivot.
+    [InlineData(0.5f, 0.5f, -50, -25, 100, 50)]
+    [InlineData(0f, 0f, 0, 0, 100, 50)]
+    [InlineData(1f, 1f, -100, -50, 100, 50)]
+    public void PreserveAspectFitsTheSpriteInsideTheRectangleByThePivot(float px, float py, float x, float y, float w, float h)
+    {
+        using var ui = new UiFixture();
+        var image = ui.Image("icon", new(540, 960), new(100, 100));
+        image.RectTransform.Pivot = new Vector2(px, py);
+        image.Sprite = new Sprite("wide") { NativeSize = new Vector2(200, 100) };
+        var rect = image.RectTransform.Rect;
+        Assert.Equal(rect, image.GetDrawRect(rect));
+        image.PreserveAspect = true;
+        Near.Equal(new UiRect(x, y, w, h), image.GetDrawRect(rect));
+
+        image.SetNativeSize();
+        Assert.Equal(new Vector2(200, 100), image.RectTransform.SizeDelta);
+    }
+
     [Fact]
     public void AnImageClampsItsFillAmountAndGivesItsPolygon()
     {

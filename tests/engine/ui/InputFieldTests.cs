@@ -140,6 +140,26 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void AHeldBackspaceRepeatsAfterAPause()
+    {
+        using var ui = new UiFixture();
+        var field = NameField<TextLabel>(ui);
+        field.ActivateInputField();
+        Type(ui, new string('x', 40));
+        Engine.Input.SetKey(Engine.Key.Backspace, true);
+        ui.Tick(24);
+        // 0.4 s held: only the first press so far.
+        Assert.Equal(39, field.Text.Length);
+        ui.Tick(36);
+        // A second in: the repeat has run for about 0.55 s at 25 a second.
+        Assert.InRange(field.Text.Length, 39 - 15, 39 - 12);
+        Engine.Input.SetKey(Engine.Key.Backspace, false);
+        int left = field.Text.Length;
+        ui.Tick(10);
+        Assert.Equal(left, field.Text.Length);
+    }
+
+    [Fact]
     public void ANonInteractableFieldCannotBeFocused()
     {
         using var ui = new UiFixture();

@@ -52,6 +52,12 @@ public class ToggleAndScrollTests
         group.AllowSwitchOff = true;
         ui.Click(1, new Vector2(400, 200));
         Assert.False(group.AnyTogglesOn);
+
+        // A destroyed member leaves the group.
+        b.IsOn = true;
+        b.SceneObject.Destroy();
+        ui.Tick();
+        Assert.False(group.AnyTogglesOn);
     }
 
     [Fact]
