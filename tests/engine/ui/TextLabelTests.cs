@@ -97,12 +97,52 @@ public class TextLabelTests
         Assert.Equal(new Vector2(40, 20), label.MeasureAt(36));
 
         // Unchanged text and rectangle reuse the layout.
+        _ = label.Runs;
         int calls = metrics.Calls;
         _ = label.Runs;
         label.Text = new string("abcd".ToCharArray());
         _ = label.Runs;
         Assert.Equal(calls, metrics.Calls);
         Assert.Throws<ArgumentNullException>(() => ui.Runtime.GetSystem<UiSystem>().TextMeasurer = null!);
+    }
+
+    [Fact]
+    public void WordWrapBreaksAtSpacesToFitTheWidthAndAlignsEachLine()
+    {
+        using var ui = new UiFixture();
+        ui.Runtime.GetSystem<UiSystem>().TextMeasurer = new FixedWidthMeasurer();
+        // 10 units a character (12 bold): 110 wide holds eleven.
+        var label = Label<RichTextLabel>(ui, "one two <b>three</b> four\nfive sixsixsixsix", new Vector2(110, 200), TextAlignment.UpperCenter);
+        label.WordWrap = true;
+        var lines = label.Runs.GroupBy(r => r.Line).Select(g => string.Concat(g.Select(r => r.Text))).ToArray();
+        Assert.Equal(["one two", "three four", "five", "sixsixsixsix"], lines);
+        // "three" is bold: that line is 60 + 50 wide, just fits and is centred.
+        var three = label.Runs.Single(r => r.Text.StartsWith("three"));
+        Near.Equal(-55, three.Position.X);
+        Assert.True(three.Bold);
+        Near.Equal(100 - 20, three.Position.Y);
+        // The overlong word overflows on its own line, centred.
+        Near.Equal(-60, label.Runs[^1].Position.X);
+
+        label.WordWrap = false;
+        Assert.Equal(2, label.Runs.Select(r => r.Line).Distinct().Count());
+    }
+
+    [Fact]
+    public void AutoSizeWithWrapUsesTheLinesTheWrapMakes()
+    {
+        using var ui = new UiFixture();
+        // Six words of five letters in a 200 × 200 box: wrapping lets a larger size fit than one long line would.
+        var label = Label<TextLabel>(ui, "aaaaa bbbbb ccccc ddddd eeeee fffff", new Vector2(200, 200));
+        label.AutoSize = true;
+        label.MaxFontSize = 100;
+        float oneLine = label.ResolvedFontSize;
+        label.WordWrap = true;
+        Assert.True(label.ResolvedFontSize > oneLine, $"{label.ResolvedFontSize} should exceed {oneLine}");
+        var need = label.MeasureAt(label.ResolvedFontSize);
+        Assert.InRange(need.X, 0, 200.001f);
+        Assert.InRange(need.Y, 0, 200.001f);
+        Assert.True(label.Runs.Select(r => r.Line).Distinct().Count() > 1);
     }
 
     [Fact]
