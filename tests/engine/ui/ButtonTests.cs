@@ -110,6 +110,23 @@ public class ButtonTests
     }
 
     [Fact]
+    public void ChangingTheTargetGraphicHandsTheTintOver()
+    {
+        using var ui = new UiFixture();
+        var button = ui.Control<Button>("button", Centre, new Vector2(200, 100));
+        var own = button.GetComponent<Image>()!;
+        var icon = new SceneObject("icon", button.Transform).AddComponent<Image>();
+        button.Interactable = false;
+        Assert.Equal(button.DisabledColor, own.Tint);
+
+        button.TargetGraphic = icon;
+        Assert.Equal(Color.White, own.Tint);
+        Assert.Equal(button.DisabledColor, icon.Tint);
+        button.TargetGraphic = null;
+        Assert.Equal(Color.White, icon.Tint);
+    }
+
+    [Fact]
     public void ADerivedButtonHearsDownUpAndTheDragWithThePointerData()
     {
         using var ui = new UiFixture();

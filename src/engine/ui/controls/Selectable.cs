@@ -39,7 +39,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         get => m_TargetGraphicSet ? m_TargetGraphic : GetComponent<Graphic>();
         set
         {
-            if (m_TargetGraphic != null) m_TargetGraphic.Tint = Color.White;
+            // The graphic tinted so far (set or found on the object) goes back to its own colour.
+            var old = TargetGraphic;
+            if (old != null && !ReferenceEquals(old, value)) old.Tint = Color.White;
             m_TargetGraphic = value;
             m_TargetGraphicSet = true;
             ApplyTint();
