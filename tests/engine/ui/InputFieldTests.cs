@@ -160,6 +160,26 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void HidingAFocusedFieldEndsTheEdit()
+    {
+        using var ui = new UiFixture();
+        var field = NameField<TextLabel>(ui);
+        var ended = new List<string>();
+        field.OnEndEdit.AddListener(ended.Add);
+        ui.Click(1, Centre);
+        Type(ui, "Zed");
+
+        field.SceneObject.SetActive(false);
+        Assert.False(field.IsFocused);
+        Assert.Equal(["Zed"], ended);
+        Assert.Null(ui.Events.Selected);
+        field.SceneObject.SetActive(true);
+        Type(ui, "!");
+        Assert.Equal("Zed", field.Text);
+        Assert.False(field.Caret!.Enabled);
+    }
+
+    [Fact]
     public void ANonInteractableFieldCannotBeFocused()
     {
         using var ui = new UiFixture();

@@ -37,7 +37,8 @@ public sealed class EventSystem : RuntimeSystem
         var old = Selected;
         if (ReferenceEquals(old, selected)) return;
         m_Selected = selected;
-        if (old != null) UiDispatch.Send<IDeselectHandler>(old, null, static (h, _) => h.OnDeselect());
+        // A control hidden while selected hears its deselect from its own disable step, so inactive ones hear it too.
+        if (old != null) UiDispatch.Send<IDeselectHandler>(old, null, static (h, _) => h.OnDeselect(), evenInactive: true);
         if (selected != null && ReferenceEquals(m_Selected, selected)) UiDispatch.Send<ISelectHandler>(selected, null, static (h, _) => h.OnSelect());
     }
 
