@@ -74,6 +74,17 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void ContentReachingPastANestedCanvasStillTakesPresses()
+    {
+        using var ui = new UiFixture();
+        var holder = UiFixture.Rect("holder", ui.Root, new Vector2(0.5f), new Vector2(50, 50));
+        holder.SceneObject.AddComponent<Canvas>();
+        var wide = ui.Control<PointerJournal>("wide", Vector2.Zero, new Vector2(600, 100), holder.Transform);
+        ui.Events.Press(1, Centre + new Vector2(250, 0));
+        Assert.Equal(["wide:down"], wide.Journal);
+    }
+
+    [Fact]
     public void ATransparentImageStillCatchesPresses()
     {
         using var ui = new UiFixture();
