@@ -5,8 +5,8 @@ namespace Brawler.Engine;
 /// <summary>
 /// A sprite drawn in its rectangle and tinted by its colour. With <see cref="ImageType.Filled"/> only a part is
 /// drawn: <see cref="FillAmount"/> 0..1 of the rectangle, growing from <see cref="FillOrigin"/> horizontally,
-/// vertically or as a sweep around the centre. <see cref="PreserveAspect"/> asks the host to fit the sprite inside
-/// the rectangle at the sprite's own aspect ratio (the host knows the rasterized size). Without a sprite the
+/// vertically or as a sweep around the centre. <see cref="PreserveAspect"/> fits the sprite inside the rectangle at
+/// the aspect ratio of its native size; the host draws into <see cref="GetDrawRect"/>. Without a sprite the
 /// rectangle is drawn in plain colour.
 /// </summary>
 public sealed class Image : Graphic
