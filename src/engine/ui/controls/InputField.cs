@@ -25,12 +25,7 @@ public class InputField : Selectable
     Graphic? m_Placeholder;
     Image? m_CaretImage;
     float m_BlinkStart;
-    Key m_RepeatKey;
-    float m_RepeatAt;
-
-    // Held editing keys repeat like a desktop text box's.
-    const float RepeatDelay = 0.45f;
-    const float RepeatInterval = 0.04f;
+    readonly KeyRepeat m_Repeat = new();
 
     public UiEvent<string> OnValueChanged { get; } = new();
     public UiEvent<string> OnEndEdit { get; } = new();
@@ -140,35 +135,19 @@ public class InputField : Selectable
         int caret = m_Caret;
         string text = m_Text;
         if (Input.TypedText.Length > 0) Insert(Input.TypedText);
-        if (Repeated(Key.Backspace) && m_Caret > 0)
+        if (m_Repeat.Pressed(Key.Backspace) && m_Caret > 0)
         {
             int start = PreviousBoundary(m_Text, m_Caret);
             Replace(m_Text.Remove(start, m_Caret - start), start);
         }
-        if (Repeated(Key.Delete) && m_Caret < m_Text.Length)
+        if (m_Repeat.Pressed(Key.Delete) && m_Caret < m_Text.Length)
             Replace(m_Text.Remove(m_Caret, StringInfo.GetNextTextElementLength(m_Text, m_Caret)), m_Caret);
-        if (Repeated(Key.Left)) m_Caret = PreviousBoundary(m_Text, m_Caret);
-        if (Repeated(Key.Right) && m_Caret < m_Text.Length) m_Caret += StringInfo.GetNextTextElementLength(m_Text, m_Caret);
+        if (m_Repeat.Pressed(Key.Left)) m_Caret = PreviousBoundary(m_Text, m_Caret);
+        if (m_Repeat.Pressed(Key.Right) && m_Caret < m_Text.Length) m_Caret += StringInfo.GetNextTextElementLength(m_Text, m_Caret);
         if (Input.GetKeyDown(Key.Home)) m_Caret = 0;
         if (Input.GetKeyDown(Key.End)) m_Caret = m_Text.Length;
         if (caret != m_Caret || !ReferenceEquals(text, m_Text)) RestartBlink();
         if (Input.GetKeyDown(Key.Enter)) DeactivateInputField();
-    }
-
-    /// <summary>A key that went down this frame, or one held past the repeat delay (once per repeat interval).</summary>
-    bool Repeated(Key key)
-    {
-        float now = Time.UnscaledNow;
-        if (Input.GetKeyDown(key))
-        {
-            m_RepeatKey = key;
-            m_RepeatAt = now + RepeatDelay;
-            return true;
-        }
-        if (m_RepeatKey != key || !Input.GetKey(key) || now < m_RepeatAt) return false;
-        // Keeps the rate between frames; at most one repeat a frame, so a long frame does not fire a burst.
-        m_RepeatAt = MathF.Max(m_RepeatAt + RepeatInterval, now - RepeatInterval);
-        return true;
     }
 
     void RestartBlink() => m_BlinkStart = Time.UnscaledNow;
