@@ -181,6 +181,26 @@ public class LayoutTests
     }
 
     [Fact]
+    public void UiComponentsBringTheirRectangleEvenOnObjectsBuiltInactive()
+    {
+        using var ui = new UiFixture();
+        var screen = new SceneObject("screen", ui.Root);
+        screen.SetActive(false);
+        var objects = new[]
+        {
+            new SceneObject("image", screen.Transform).AddComponent<Image>().SceneObject,
+            new SceneObject("label", screen.Transform).AddComponent<RichTextLabel>().SceneObject,
+            new SceneObject("button", screen.Transform).AddComponent<Button>().SceneObject,
+            new SceneObject("view", screen.Transform).AddComponent<ScrollRect>().SceneObject,
+            new SceneObject("stick", screen.Transform).AddComponent<Joystick>().SceneObject,
+            new SceneObject("mask", screen.Transform).AddComponent<RectMask>().SceneObject,
+            new SceneObject("canvas").AddComponent<Canvas>().SceneObject,
+        };
+        Assert.All(objects, o => Assert.Single(o.GetComponents<RectTransform>()));
+        Assert.Null(screen.GetComponent<RectTransform>());
+    }
+
+    [Fact]
     public void AReferenceResolutionMustBePositive()
     {
         using var ui = new UiFixture();

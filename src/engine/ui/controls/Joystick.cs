@@ -54,6 +54,9 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
 
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
 
+    // The rectangle comes with the component, so GetComponent<RectTransform>() finds it even on an object built inactive.
+    internal override void OnAdded() => RectTransform.Of(SceneObject);
+
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (IsPointerDown || eventData.Button != PointerButton.Left) return;

@@ -27,6 +27,9 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
 
     public RectTransform? Content { get; set; }
 
+    // The rectangle comes with the component, so GetComponent<RectTransform>() finds it even on an object built inactive.
+    internal override void OnAdded() => RectTransform.Of(SceneObject);
+
     public RectTransform Viewport
     {
         get => m_Viewport ?? RectTransform.Of(SceneObject);

@@ -55,6 +55,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
 
+    // The rectangle comes with the component, so GetComponent<RectTransform>() finds it even on an object built inactive.
+    internal override void OnAdded() => RectTransform.Of(SceneObject);
+
     public bool IsPointerInside { get; private set; }
     public bool IsPointerDown { get; private set; }
 

@@ -24,6 +24,9 @@ public abstract class Graphic : Component, IRectComponent
 
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
 
+    // The rectangle comes with the component, so GetComponent<RectTransform>() finds it even on an object built inactive.
+    internal override void OnAdded() => RectTransform.Of(SceneObject);
+
     /// <summary>What the host draws for this graphic.</summary>
     public abstract UiGraphicKind Kind { get; }
 }

@@ -33,6 +33,9 @@ public sealed class Canvas : Component, IRectComponent
 
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
 
+    // The rectangle comes with the component, so GetComponent<RectTransform>() finds it even on an object built inactive.
+    internal override void OnAdded() => RectTransform.Of(SceneObject);
+
     /// <summary>No canvas on any object above this one.</summary>
     public bool IsRootCanvas
     {

@@ -7,4 +7,7 @@ namespace Brawler.Engine;
 public sealed class RectMask : Component, IRectComponent
 {
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
+
+    // The rectangle comes with the component, so GetComponent<RectTransform>() finds it even on an object built inactive.
+    internal override void OnAdded() => RectTransform.Of(SceneObject);
 }
