@@ -1,12 +1,15 @@
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Brawler.Engine;
 
 /// <summary>
-/// How assets are read: public fields included, enums by name, vectors and colours as number arrays, content by
+/// How assets are read: public fields only, enums by name, vectors and colours as number arrays, content by
 /// registered name. Unknown fields and nulls where the type allows none are faults, so a typo in an asset shows up
-/// at start-up instead of silently keeping a default; a field left out keeps its constructor value.
+/// at start-up instead of silently keeping a default; a field left out keeps its constructor value. Properties are
+/// never asset data: they compute values or reach the player's store, and reading an asset must not touch either.
 /// </summary>
 public static class AssetJson
 {
@@ -18,6 +21,7 @@ public static class AssetJson
         RespectNullableAnnotations = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         WriteIndented = true,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
         Converters =
         {
             new JsonStringEnumConverter(allowIntegerValues: false),
@@ -27,6 +31,13 @@ public static class AssetJson
             new ContentReferenceConverterFactory(),
         },
     };
+
+    static void FieldsOnly(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        for (int i = info.Properties.Count - 1; i >= 0; i--)
+            if (info.Properties[i].AttributeProvider is PropertyInfo) info.Properties.RemoveAt(i);
+    }
 
     /// <summary>Reads one asset of type T; any fault becomes an <see cref="AssetLoadException"/> naming the asset, path and line.</summary>
     public static T Read<T>(string assetName, ReadOnlySpan<byte> utf8) where T : class
