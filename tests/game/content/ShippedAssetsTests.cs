@@ -119,6 +119,26 @@ public sealed class ShippedAssetsTests
         Assert.Equal("GameConfig.json: $.GamePlay.ScaleSettings.MaxScale (line 4): expected a number", e.Message);
     }
 
+    [Fact]
+    public void AMalformedShippedAssetStopsLoadingAtTheLineOfTheFault()
+    {
+        using var run = new GameRun(loadContent: false);
+        ContentCatalog.Register();
+        Resources.Add("GameSettings.json", """
+            {
+              "Feedback": {
+                "ShowRateUsAtLevels": [3, 6]
+                "Extra": 1
+              }
+            }
+            """);
+
+        var e = Assert.Throws<AssetLoadException>(() => GameSettings.Instance);
+
+        Assert.Equal(("GameSettings.json", 4), (e.AssetName, e.Line));
+        Assert.Equal("GameSettings.json: $.Feedback (line 4): malformed JSON: '\"' is invalid after a value. Expected either ',', '}', or ']'.", e.Message);
+    }
+
     [Theory]
     [InlineData("""{ "Levels": { "EnemyColors": ["Red", "Pink"] } }""", "GameConfig.json: $.Levels.EnemyColors[1] (line 1): unknown material 'Pink'")]
     [InlineData("""{ "Levels": { "Levels": ["Arena_Moon"] } }""", "GameConfig.json: $.Levels.Levels[0] (line 1): unknown template 'Arena_Moon'")]
