@@ -252,4 +252,18 @@ public sealed class GameManagerTests
             ["[GameManager] The match names arena " + ContentCatalog.ArenaNames.Length + " but there are " + ContentCatalog.ArenaNames.Length + " arenas; no arena is loaded."],
             run.Errors);
     }
+
+    [Fact]
+    public void ALevelWithoutAMatchIsLoggedAndLoadsNothing()
+    {
+        using var run = new GameRun();
+        GameConfig.Instance.Tournaments.Tournaments = [];
+        run.Store.SetInt("HighScoreLevel", 3);
+        var log = new LevelCycleLog();
+
+        var manager = Start(run, log);
+
+        Assert.Null(manager.CurrentLevel);
+        Assert.Equal(["[GameManager] There is no match for level 3; no arena is loaded."], run.Errors);
+    }
 }
