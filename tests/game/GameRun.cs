@@ -32,6 +32,14 @@ internal sealed class GameRun : IDisposable
 
     public void Tick() => Runtime.Tick(1 / 60f);
 
+    /// <summary>Places the game manager as the scene does and runs the first frame, whose start step resets the game.</summary>
+    public GameManager StartGameManager()
+    {
+        var manager = new SceneObject("GameManager").AddComponent<GameManager>();
+        Tick();
+        return manager;
+    }
+
     public void Dispose()
     {
         Log.RemoveSink(Logs);
