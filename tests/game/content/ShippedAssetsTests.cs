@@ -146,6 +146,7 @@ public sealed class ShippedAssetsTests
     [InlineData("""{ "Tournaments": { "Tutorial": { "MatchType": "Boxing" } } }""", "GameConfig.json: $.Tournaments.Tutorial.MatchType (line 1): expected one of FistFight, HammerFight, SpearFight, SwordFight")]
     [InlineData("""{ "Upgrades": { "Upgrades": { "keyData": ["Power"] } } }""", "GameConfig.json: $.Upgrades.Upgrades.keyData[0] (line 1): expected one of Strength, Speed, Gain")]
     [InlineData("""{ "HUD": { "ShowShopAtLevel": 3, "ShowShopAtLevel": 4 } }""", "GameConfig.json: $.HUD.ShowShopAtLevel (line 1): the field 'ShowShopAtLevel' is given twice")]
+    [InlineData("""{ "Upgrades": { "Upgrades": { "keyData": ["Speed"], "valueData": [] } } }""", "GameConfig.json: $.Upgrades.Upgrades (line 1): keyData has 1 entries but valueData only 0")]
     [InlineData("""{ "SkillBook": { "SkillList": [{ "SkillName": "Jab", "IsOwned": true }] } }""", "GameConfig.json: $.SkillBook.SkillList[0].IsOwned (line 1): unknown field 'IsOwned' of SkillData")]
     [InlineData("""{ "GamePlay": { "LevelBasedGain": 2 } }""", "GameConfig.json: $.GamePlay.LevelBasedGain (line 1): unknown field 'LevelBasedGain' of GamePlayVariablesEditor")]
     public void NamesAndFieldsAreCheckedAgainstTheCatalogAndTheTypes(string json, string message)
