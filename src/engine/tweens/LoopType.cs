@@ -9,6 +9,6 @@ public enum LoopType
     /// <summary>Play backwards to the start, then forwards again (each direction counts as one loop).</summary>
     Yoyo,
 
-    /// <summary>Continue from the end value, adding the same change again (ignored by sequences, which restart).</summary>
+    /// <summary>Continue from the end value, adding the same change again; a sequence adds each child's change again.</summary>
     Incremental,
 }

@@ -3,7 +3,10 @@ namespace Brawler.Engine;
 /// <summary>
 /// A timeline of tweens and callbacks (times in seconds from the sequence's start). The sequence owns the tweens
 /// put in it and plays them itself; it can loop (yoyo plays the timeline backward), be killed and jumped like any
-/// tween. Its length grows as items are added; it cannot change once it has started. Default ease: linear.
+/// tween. Restart loops rewind the children and replay the callbacks, yoyo loops play the timeline backward
+/// (callbacks fire when passed in either direction, those at a turning point once), incremental loops play it
+/// again from where the last run left every child. Its length grows as items are added; it cannot change once
+/// it has started. Default ease: linear.
 /// </summary>
 public sealed class Sequence : Tween
 {
@@ -105,13 +108,23 @@ public sealed class Sequence : Tween
         double target = Math.Clamp(eased, 0f, 1f) * (double)Duration;
         while (m_Leg < loop)
         {
+            SetChildRuns(IncrementalLoops(m_Leg));
             MoveHead(IsBackwardLeg(m_Leg) ? 0 : Duration);
             if (!IsActive) return;
             m_Leg++;
+            SetChildRuns(IncrementalLoops(m_Leg));
             BeginLeg();
         }
         m_Leg = loop;
+        SetChildRuns(IncrementalLoops(loop));
         MoveHead(target);
+    }
+
+    /// <summary>Tells the children how many runs of the timeline came before this one (incremental loops).</summary>
+    void SetChildRuns(int runs)
+    {
+        for (int i = 0; i < m_Entries.Count; i++)
+            if (m_Entries[i].Tween is { } tween) tween.OuterRuns = runs;
     }
 
     bool IsBackwardLeg(int leg) => LoopType == LoopType.Yoyo && (leg & 1) == 1;
@@ -130,6 +143,7 @@ public sealed class Sequence : Tween
     private protected override void ShowStartValue()
     {
         m_Leg = 0;
+        SetChildRuns(IncrementalLoops(0));
         RewindEntries();
     }
 

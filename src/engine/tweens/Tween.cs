@@ -161,10 +161,16 @@ public abstract class Tween
         if (Duration <= 0) { loop = 0; t = 1; completedLoops = 1; done = true; }
         else
         {
-            loop = (int)Math.Min(played / Duration, int.MaxValue - 1);
-            done = m_Loops > 0 && loop >= m_Loops;
+            double loops = played / Duration;
+            done = m_Loops > 0 && loops >= m_Loops;
             if (done) { loop = m_Loops - 1; t = 1; completedLoops = m_Loops; }
-            else { t = (float)((played - (double)loop * Duration) / Duration); completedLoops = loop; }
+            else
+            {
+                completedLoops = (int)Math.Min(loops, int.MaxValue - 1);
+                // Exactly on a loop's end the frame shows that loop finished; the next one begins just after.
+                loop = completedLoops > 0 && loops == completedLoops ? completedLoops - 1 : completedLoops;
+                t = (float)((played - (double)loop * Duration) / Duration);
+            }
         }
 
         Apply(loop, EaseAt(loop, t));
@@ -213,8 +219,23 @@ public abstract class Tween
         return EaseFunctions.Evaluate(Ease, t);
     }
 
-    /// <summary>Loops to add to the change of value: the loop index for incremental loops, else 0.</summary>
-    private protected int IncrementalLoops(int loop) => LoopType == LoopType.Incremental ? loop : 0;
+    /// <summary>
+    /// Full runs of this tween played before the current one by an enclosing sequence with incremental loops; each
+    /// moves the value on by the change one run makes.
+    /// </summary>
+    internal int OuterRuns { get; set; }
+
+    /// <summary>How many times one full run applies the change: once, per loop when incremental, and 0 or 1 for yoyo.</summary>
+    int ChangesPerRun => LoopType switch
+    {
+        LoopType.Incremental => Math.Max(0, m_Loops),
+        LoopType.Yoyo => m_Loops & 1,
+        _ => 1,
+    };
+
+    /// <summary>Times the change is added before loop <paramref name="loop"/> starts: earlier incremental loops, here and in enclosing sequences.</summary>
+    private protected int IncrementalLoops(int loop) =>
+        OuterRuns * ChangesPerRun + (LoopType == LoopType.Incremental ? loop : 0);
 
     /// <summary>Captures start values; runs once, when the delay has passed.</summary>
     private protected abstract void Startup();

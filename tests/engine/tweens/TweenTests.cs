@@ -52,6 +52,7 @@ public class TweenTests
     }
 
     [Theory]
+    [InlineData(LoopType.Restart, 3, 1f, 10f, true)]
     [InlineData(LoopType.Restart, 3, 1.25f, 2.5f, true)]
     [InlineData(LoopType.Restart, 3, 3f, 10f, false)]
     [InlineData(LoopType.Yoyo, 2, 1.25f, 7.5f, true)]
