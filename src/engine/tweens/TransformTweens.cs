@@ -48,6 +48,10 @@ public static class TransformTweens
     public static ValueTween<Quaternion> DoRotateQuaternion(this Transform t, Quaternion end, float duration) =>
         Tween.To(() => t.Rotation, q => t.Rotation = q, end, duration).SetTarget(t);
 
+    /// <summary>Rotates the local rotation to <paramref name="end"/> along the shortest arc.</summary>
+    public static ValueTween<Quaternion> DoLocalRotateQuaternion(this Transform t, Quaternion end, float duration) =>
+        Tween.To(() => t.LocalRotation, q => t.LocalRotation = q, end, duration).SetTarget(t);
+
     public static ValueTween<Vector3> DoScale(this Transform t, Vector3 end, float duration) =>
         Tween.To(() => t.LocalScale, v => t.LocalScale = v, end, duration).SetTarget(t);
 
@@ -60,6 +64,10 @@ public static class TransformTweens
     /// </summary>
     public static Tween DoJump(this Transform t, Vector3 endPosition, float jumpPower, int jumps, float duration) =>
         new JumpTween(() => t.Position, v => t.Position = v, endPosition, jumpPower, jumps, duration).SetTarget(t);
+
+    /// <summary>Like <see cref="DoJump"/> on the local position; the hops rise along the parent's +Y.</summary>
+    public static Tween DoLocalJump(this Transform t, Vector3 endPosition, float jumpPower, int jumps, float duration) =>
+        new JumpTween(() => t.LocalPosition, v => t.LocalPosition = v, endPosition, jumpPower, jumps, duration).SetTarget(t);
 
     /// <summary>Punches the local position by <paramref name="punch"/>; see <see cref="DoPunchScale"/> for the parameters.</summary>
     public static Tween DoPunchPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1) =>

@@ -22,6 +22,16 @@ public static class Tweens
     public static bool IsTweening(object? targetOrId) => targetOrId != null && System.IsTweening(targetOrId);
 
     /// <summary>
+    /// Tweens a plain float from <paramref name="from"/> to <paramref name="to"/>, handing each value to
+    /// <paramref name="onValue"/> (counters, progress bars); give it a target or id to kill it by that.
+    /// </summary>
+    public static ValueTween<float> Float(float from, float to, float duration, Action<float> onValue)
+    {
+        ArgumentNullException.ThrowIfNull(onValue);
+        return Tween.To(() => from, onValue, to, duration);
+    }
+
+    /// <summary>
     /// Calls <paramref name="callback"/> once after <paramref name="delay"/> seconds: of real time when
     /// <paramref name="ignoreTimeScale"/>, else of game time. Kill the returned tween to cancel it.
     /// </summary>
