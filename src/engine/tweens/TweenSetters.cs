@@ -47,7 +47,10 @@ public static class TweenSetters
         return tween;
     }
 
-    /// <summary>With <paramref name="isIndependentUpdate"/> the tween runs on unscaled time (menus during slow motion or pause).</summary>
+    /// <summary>
+    /// With <paramref name="isIndependentUpdate"/> the tween runs on unscaled time (menus during slow motion or
+    /// pause). A sequence's setting drives everything in it; that of a tween inside a sequence is not used.
+    /// </summary>
     public static T SetUpdate<T>(this T tween, bool isIndependentUpdate) where T : Tween
     {
         tween.IsIndependentUpdate = isIndependentUpdate;
