@@ -2,8 +2,7 @@ namespace Brawler.Engine;
 
 /// <summary>
 /// A timeline of tweens and callbacks (times in seconds from the sequence's start). The sequence owns the tweens
-/// put in it and plays them itself; it can loop (yoyo plays the timeline backward), be killed and jumped like any
-/// tween. Restart loops rewind the children and replay the callbacks, yoyo loops play the timeline backward
+/// put in it and plays them itself; it can loop, be killed and jumped like any tween. Restart loops rewind the children and replay the callbacks, yoyo loops play the timeline backward
 /// (callbacks fire when passed in either direction, those at a turning point once), incremental loops play it
 /// again from where the last run left every child. Its length grows as items are added; it cannot change once
 /// it has started. Default ease: linear.
