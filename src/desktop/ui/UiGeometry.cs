@@ -3,7 +3,7 @@ using Brawler.Engine;
 
 namespace Brawler.Desktop.Ui;
 
-/// <summary>The arithmetic of drawing UI items: y-up screen space to raylib's top-left pixels, aspect fitting and nine-slice cuts.</summary>
+/// <summary>The arithmetic of drawing UI items: y-up screen space to raylib's top-left pixels, nine-slice cuts and scissor boxes.</summary>
 public static class UiGeometry
 {
     /// <summary>A graphic's local point to window pixels with the origin at the top-left.</summary>
@@ -15,20 +15,6 @@ public static class UiGeometry
 
     /// <summary>Screen pixels per local unit along the graphic's y axis (text sizes follow it).</summary>
     public static float VerticalScale(in Matrix4x4 localToScreen) => new Vector2(localToScreen.M21, localToScreen.M22).Length();
-
-    /// <summary>The largest rectangle of the given aspect (width / height) centred in <paramref name="rect"/>.</summary>
-    public static UiRect FitAspect(UiRect rect, float aspect)
-    {
-        if (!(aspect > 0) || rect.Width <= 0 || rect.Height <= 0) return rect;
-        var width = rect.Width;
-        var height = width / aspect;
-        if (height > rect.Height)
-        {
-            height = rect.Height;
-            width = height * aspect;
-        }
-        return new UiRect(rect.X + (rect.Width - width) * 0.5f, rect.Y + (rect.Height - height) * 0.5f, width, height);
-    }
 
     /// <summary>
     /// Cuts of a nine-slice along one axis: four positions in local units (<paramref name="positions"/>) and the

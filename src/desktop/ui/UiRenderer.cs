@@ -88,8 +88,7 @@ public sealed class UiRenderer : IDisposable
         var texture = m_Atlas.Get(image.Sprite);
         var colour = ColorConvert.ToRaylib(item.Color);
         var m = item.LocalToScreen;
-        var rect = item.LocalRect;
-        if (image.PreserveAspect && image.Sprite is not null && texture.Height > 0) rect = UiGeometry.FitAspect(rect, texture.Width / texture.Height);
+        var rect = image.GetDrawRect(item.LocalRect);
 
         Rlgl.SetTexture(texture.Texture.Id);
         if (image.Type == ImageType.Filled)
