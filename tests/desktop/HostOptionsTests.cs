@@ -45,7 +45,7 @@ public class HostOptionsTests
     [InlineData(new[] { "--width", "0" }, "option '--width' must be positive, got '0'")]
     [InlineData(new[] { "--height", "-720" }, "option '--height' must be positive, got '-720'")]
     [InlineData(new[] { "--frames", "0" }, "option '--frames' must be positive, got '0'")]
-    [InlineData(new[] { "--scene", "moon" }, "unknown scene 'moon' (known: showcase)")]
+    [InlineData(new[] { "--scene", "moon" }, "unknown scene 'moon' (known: showcase, arena, fighter, effects, ui, workload)")]
     public void Bad_lines_are_refused_with_a_one_line_reason(string[] args, string message)
     {
         var error = Assert.Throws<HostOptionsException>(() => HostOptions.Parse(args));

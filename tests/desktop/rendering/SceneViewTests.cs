@@ -1,0 +1,102 @@
+using System.Numerics;
+using Brawler.Desktop.Rendering;
+using Brawler.Desktop.Ui;
+using Brawler.Engine;
+
+namespace Brawler.Desktop.Tests.Rendering;
+
+public sealed class SceneViewTests : IDisposable
+{
+    readonly Runtime m_Runtime = new();
+
+    public void Dispose() => m_Runtime.Dispose();
+
+    [Theory]
+    [InlineData(0f, 8f, -11f, 45f)]
+    [InlineData(3f, 2f, 4f, 60f)]
+    [InlineData(-5f, 1f, 0.5f, 30f)]
+    public void The_host_camera_puts_world_points_where_the_engine_camera_says(float x, float y, float z, float fov)
+    {
+        Screen.Set(1280, 720);
+        var o = new SceneObject("Camera");
+        o.Transform.Position = new Vector3(x, y, z);
+        o.Transform.LookAt(new Vector3(0.3f, 0.5f, 0.7f));
+        var camera = o.AddComponent<Camera>();
+        camera.FieldOfView = fov;
+        var host = SceneView.CameraOf(camera);
+
+        foreach (var point in new[] { new Vector3(1, 0, 2), new Vector3(-2, 1, 0), new Vector3(0.3f, 0.5f, 0.7f), new Vector3(4, 0, -1) })
+        {
+            var engine = camera.WorldToScreenPoint(point);
+            if (engine.Z <= camera.NearClip) continue;
+            var drawn = host.WorldToScreen(point, 1280, 720);
+            Assert.NotNull(drawn);
+            // The host's screen is y-down from the top-left; the engine's is y-up from the bottom-left.
+            Assert.Equal(engine.X, drawn!.Value.X, 1);
+            Assert.Equal(720 - engine.Y, drawn.Value.Y, 1);
+        }
+    }
+
+    [Fact]
+    public void The_light_and_camera_background_set_the_sun_and_the_air()
+    {
+        var sunObject = new SceneObject("Sun");
+        sunObject.Transform.Rotation = MathUtil.FromEuler(90, 0, 0);
+        var light = sunObject.AddComponent<Light>();
+        light.Color = new Color(1f, 0.5f, 0.25f);
+        light.Intensity = 0.5f;
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.BackgroundColor = new Color(0.2f, 0.4f, 0.8f);
+
+        var lighting = SceneView.LightingOf(light, camera, new SceneLighting());
+
+        Assert.Equal(-1f, lighting.SunDirection.Y, 3);
+        Assert.Equal((128, 64, 32), (lighting.SunColour.R, lighting.SunColour.G, lighting.SunColour.B));
+        Assert.True(lighting.SkyHorizon.B > lighting.SkyHorizon.R && lighting.SkyHorizon.R > 51, "the horizon is a lighter shade of the background");
+        Assert.True(lighting.SkyZenith.R < lighting.SkyHorizon.R, "the zenith is deeper than the horizon");
+    }
+
+    [Fact]
+    public void Without_a_camera_the_fallback_view_looks_at_the_origin()
+    {
+        var view = SceneView.CameraOf(null);
+
+        var centre = view.WorldToScreen(Vector3.Zero, 1280, 720);
+
+        Assert.Equal(640f, centre!.Value.X, 2);
+        Assert.Equal(360f, centre.Value.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(30f, 45f, 0f)]
+    [InlineData(-20f, 200f, 0f)]
+    public void A_thumbnail_camera_frames_the_whole_template(float pitch, float yaw, float roll)
+    {
+        var bounds = new Bounds(new Vector3(1, 2, 3), new Vector3(0.5f, 1.5f, 0.8f));
+        var camera = TemplateThumbnail.Framing(bounds, new Vector3(pitch, yaw, roll), 30f);
+
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = bounds.Center + bounds.Extents * new Vector3(corner % 2 * 2 - 1, corner / 2 % 2 * 2 - 1, corner / 4 * 2 - 1);
+            var at = camera.WorldToScreen(p, 200, 200);
+            Assert.NotNull(at);
+            Assert.InRange(at!.Value.X, 0, 200);
+            Assert.InRange(at.Value.Y, 0, 200);
+        }
+    }
+
+    [Fact]
+    public void The_sky_is_the_zenith_above_the_horizon_level_the_void_below_and_brighter_toward_the_sun()
+    {
+        // The sun sits on the horizon straight ahead, so looking up, sideways or down gets none of its glow.
+        var lighting = new SceneLighting { SunDirection = -Vector3.UnitZ };
+        var toSun = Vector3.UnitZ;
+
+        Assert.Equal(lighting.SkyZenith, SkyBackground.ColourAlong(Vector3.UnitY, toSun, lighting));
+        Assert.Equal(lighting.SkyHorizon, SkyBackground.ColourAlong(Vector3.UnitX, toSun, lighting));
+        Assert.Equal(lighting.SkyNadir, SkyBackground.ColourAlong(-Vector3.UnitY, toSun, lighting));
+        var sunward = SkyBackground.ColourAlong(Vector3.UnitZ, toSun, lighting);
+        Assert.True(sunward.R + sunward.G + sunward.B > lighting.SkyHorizon.R + lighting.SkyHorizon.G + lighting.SkyHorizon.B);
+    }
+}
