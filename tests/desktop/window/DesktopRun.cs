@@ -1,0 +1,50 @@
+using System.Diagnostics;
+
+namespace Brawler.Desktop.Tests.Window;
+
+/// <summary>One run of the real executable (the build next to the tests), under a virtual display when asked.</summary>
+public sealed record DesktopRun(int ExitCode, string Output, string Errors, string ShotsFolder)
+{
+    static readonly TimeSpan s_Timeout = TimeSpan.FromSeconds(90);
+
+    public string Log => Output + Errors;
+
+    public string Shot(int index) => Path.Combine(ShotsFolder, ScreenshotTaker.FileName(index));
+
+    public static DesktopRun Start(string root, string name, bool window, params string[] options)
+    {
+        var shots = Path.Combine(root, name);
+        var exe = Path.Combine(AppContext.BaseDirectory, "Brawler.Desktop.dll");
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (window)
+        {
+            var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is needed for the window tests (.ci/run installs it)");
+            start.FileName = xvfb;
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", exe }) start.ArgumentList.Add(a);
+        }
+        else
+        {
+            start.FileName = "dotnet";
+            start.ArgumentList.Add(exe);
+            // No display at all: the headless run must not need one.
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        foreach (var o in options) start.ArgumentList.Add(o);
+        foreach (var o in new[] { "--data-dir", Path.Combine(root, "data-" + name), "--shots", shots }) start.ArgumentList.Add(o);
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(s_Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the {name} run did not end within {s_Timeout.TotalSeconds} s");
+        }
+        return new DesktopRun(process.ExitCode, output.Result, errors.Result, shots);
+    }
+
+    static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(folder => Path.Combine(folder, name)).FirstOrDefault(File.Exists);
+}

@@ -1,0 +1,108 @@
+using System.Text.RegularExpressions;
+
+namespace Brawler.Desktop.Tests.Window;
+
+/// <summary>The real executable in a virtual display: it runs, exits cleanly, logs nothing wrong and draws the scenes.</summary>
+public sealed class WindowTests(DesktopRuns runs) : IClassFixture<DesktopRuns>
+{
+    static void AssertClean(DesktopRun run)
+    {
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Log}");
+        Assert.DoesNotMatch(new Regex("error|exception|warning|fail", RegexOptions.IgnoreCase), run.Log);
+        Assert.Contains(" frames in ", run.Output);
+    }
+
+    [Fact]
+    public void The_showcase_runs_and_its_pictures_are_a_lit_arena_under_a_sky_over_the_void()
+    {
+        var run = runs.Showcase;
+        AssertClean(run);
+        var first = Picture.Load(run.Shot(0));
+        var last = Picture.Load(run.Shot(1));
+
+        Assert.Equal((1280, 720), (first.Width, first.Height));
+        Assert.True(first.DistinctColours() > 300, "a shaded scene has many colours");
+        var sky = first.Mean(560, 0, 160, 20);
+        Assert.True(sky.B > sky.R + 30, $"the top of the picture is blue sky, got {sky}");
+        var voidBelow = first.Mean(0, 690, 40, 30);
+        Assert.True(voidBelow.B > voidBelow.G && voidBelow.R > voidBelow.G, $"the bottom corner is the purple deadly zone, got {voidBelow}");
+        var arena = first.Mean(560, 560, 160, 40);
+        Assert.True(arena.R > 200 && arena.G > 180, $"the arena floor in front is bright and warm, got {arena}");
+        var title = first.Mean(40, 40, 400, 120);
+        Assert.True(title.B > title.G, $"the title panel is the HUD's purple, got {title}");
+    }
+
+    [Fact]
+    public void Time_moves_the_showcase_between_its_first_and_last_picture_but_the_stage_stays()
+    {
+        var run = runs.Showcase;
+        var first = Picture.Load(run.Shot(0));
+        var last = Picture.Load(run.Shot(1));
+
+        // The fighter jabs, props spin and flash, particles fly: the middle of the arena changes.
+        Assert.True(first.DifferenceFrom(last, (400, 150, 480, 350)) > 0.02);
+        // The sky and the title panel do not.
+        Assert.True(first.DifferenceFrom(last, (500, 0, 300, 30)) < 0.01);
+        Assert.True(first.DifferenceFrom(last, (40, 30, 250, 60)) < 0.02);
+    }
+
+    [Fact]
+    public void The_ui_scene_draws_its_panel_of_controls_over_the_arena()
+    {
+        var run = runs.Ui;
+        AssertClean(run);
+        var ui = Picture.Load(run.Shot(1));
+        var showcase = Picture.Load(runs.Showcase.Shot(1));
+
+        // The panel sits centre-right; the showcase has open arena there.
+        Assert.True(ui.DifferenceFrom(showcase, (520, 120, 540, 480)) > 0.5);
+        var panel = ui.Mean(700, 460, 60, 30);
+        Assert.True(panel.B > panel.G + 20, $"the panel face is purple, got {panel}");
+        // The green play button.
+        var play = ui.Mean(560, 175, 150, 30);
+        Assert.True(play.G > play.R + 40 && play.G > play.B + 40, $"the play button is green, got {play}");
+    }
+
+    [Fact]
+    public void A_window_of_another_size_draws_at_that_size()
+    {
+        var run = runs.Small;
+        AssertClean(run);
+        var shot = Picture.Load(run.Shot(1));
+
+        Assert.Equal((800, 600), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColours() > 200);
+    }
+
+    [Fact]
+    public void Headless_runs_the_engine_without_a_display_and_takes_no_pictures()
+    {
+        var run = runs.Headless;
+
+        Assert.True(run.ExitCode == 0, run.Log);
+        Assert.Contains("(headless): 120 frames, 2.00 s of game time", run.Output);
+        Assert.Contains("--shots takes no pictures", run.Output);
+        Assert.False(Directory.Exists(run.ShotsFolder) && Directory.EnumerateFiles(run.ShotsFolder).Any());
+        Assert.DoesNotMatch(new Regex("error|exception", RegexOptions.IgnoreCase), run.Log);
+    }
+
+    [Fact]
+    public void A_bad_option_prints_the_usage_and_exits_2()
+    {
+        var run = runs.Run("bad", window: false, "--frames", "many");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("needs a whole number", run.Errors);
+        Assert.Contains("usage: Brawler.Desktop", run.Errors);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_host_says_so_in_one_line_and_suggests_headless()
+    {
+        var run = runs.Run("nodisplay", window: false, "--frames", "5");
+
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--headless", line);
+    }
+}
