@@ -94,11 +94,15 @@ public static class WindowHost
         var cap = -1;
         var previous = clock.Elapsed;
         var last = false;
+        // Ctrl+C ends the run like closing the window, so the store is still flushed and the audio closed.
+        var interrupted = false;
+        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
+        Console.CancelKeyPress += onCancel;
         Action capture = () => { if (shots is not null && shots.IsDue(frame, last)) shots.Capture(); };
         while (true)
         {
             // A close request still draws one last frame so the end-of-run screenshot shows the final state.
-            var closing = Raylib.WindowShouldClose();
+            var closing = Raylib.WindowShouldClose() || Volatile.Read(ref interrupted);
             frame++;
             last = closing || frame >= frameLimit;
 
@@ -113,6 +117,7 @@ public static class WindowHost
             previous = now;
             if (last) break;
         }
+        Console.CancelKeyPress -= onCancel;
 
         var stats = FrameTimeStats.From(frameMs);
         Console.WriteLine(
