@@ -23,8 +23,9 @@ public static class RenderBench
 
     public static int Run(string[] args)
     {
-        var framesPerRound = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 300;
-        const int rounds = 3;
+        var framesPerRound = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 100;
+        // Short alternating rounds, so a change in the machine's load hits both loops alike.
+        const int rounds = 10;
         var probe = PlatformProbe.ForThisMachine();
         if (probe.MissingDisplayReason() is { } missing)
         {

@@ -17,12 +17,12 @@ public static class EffectsSet
         fx.Bursts = [new ParticleBurst(0f, count)];
         fx.StartLifetime = new FloatRange(0.9f, 1.4f);
         fx.StartSpeed = new FloatRange(3.5f, 6f);
-        fx.StartSize = new FloatRange(0.18f, 0.34f);
+        fx.StartSize = new FloatRange(0.26f, 0.46f);
         fx.SpreadAngle = 55f;
         fx.GravityMultiplier = 0.9f;
         fx.StartColor = colour ?? Color.FromHex("#FFD23C");
-        fx.ColorOverLife = new Gradient(new GradientKey(0f, Color.White), new GradientKey(0.6f, Color.FromHex("#FF8A3A")), new GradientKey(1f, Color.FromHex("#FF3A3A").WithAlpha(0)));
-        fx.SizeOverLife = Curve.Linear(0f, 1f, 1f, 0.3f);
+        fx.ColorOverLife = new Gradient(new GradientKey(0f, Color.White), new GradientKey(0.55f, Color.FromHex("#FFD0A0")), new GradientKey(1f, Color.FromHex("#FF9A70").WithAlpha(0)));
+        fx.SizeOverLife = Curve.Linear(0f, 1f, 1f, 0.45f);
         return fx;
     }
 

@@ -12,6 +12,8 @@ public sealed class HudPanel : Behaviour
     Image? m_Timer;
     Image? m_Bar;
     TextLabel? m_Coins;
+    TextLabel? m_Seconds;
+    int m_LastSeconds = -1;
 
     public static HudPanel Build(string subtitle)
     {
@@ -36,7 +38,7 @@ public sealed class HudPanel : Behaviour
         hud.m_Timer = UiKit.Image(sweep, UiSprites.Disc, Color.FromHex("#FFD23C"), ImageType.Filled);
         hud.m_Timer.FillMethod = FillMethod.Radial360;
         hud.m_Timer.FillOrigin = FillOrigin.Top;
-        UiKit.Label<TextLabel>(UiKit.Fill("Seconds", timer), "60", 40, Color.White, TextAlignment.MiddleCenter, 3.5f);
+        hud.m_Seconds = UiKit.Label<TextLabel>(UiKit.Fill("Seconds", timer), "6", 44, Color.White, TextAlignment.MiddleCenter, 3.5f);
 
         var barSize = new Vector2(420, 44);
         var bar = UiKit.Rect("Growth Bar", root, new Vector2(0.5f, 0), new Vector2(0, 28), barSize);
@@ -58,6 +60,8 @@ public sealed class HudPanel : Behaviour
     {
         var t = Time.Now;
         if (m_Timer is not null) m_Timer.FillAmount = 1f - t % 6f / 6f;
+        var seconds = 6 - (int)(t % 6f);
+        if (m_Seconds is not null && seconds != m_LastSeconds) m_Seconds.Text = (m_LastSeconds = seconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (m_Bar is not null) m_Bar.FillAmount = 0.15f + 0.85f * (0.5f - 0.5f * MathF.Cos(t * 1.3f));
         if (m_Coins is not null)
         {

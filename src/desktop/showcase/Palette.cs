@@ -6,7 +6,7 @@ namespace Brawler.Desktop.Showcase;
 public sealed class Palette
 {
     public Material Arena { get; } = new("Arena", Color.White);
-    public Material Void { get; } = new("Void", Color.FromHex("#4B1E6E"));
+    public Material Void { get; } = new("Void", Color.FromHex("#B0246A"));
     public Material Red { get; } = new("Red", Color.FromHex("#E8383D"));
     public Material Blue { get; } = new("Blue", Color.FromHex("#2F6BF0"));
     public Material Yellow { get; } = new("Yellow", Color.FromHex("#FFCE2E"));
