@@ -94,7 +94,6 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        GlFlush.Submit();
 
         m_Casters.Collect(m_Blobs);
         foreach (var blob in m_Blobs) m_Gpu.Shadows.Add(blob.Position, blob.Radius, blob.GroundY);

@@ -4,18 +4,15 @@ using Raylib_cs;
 namespace Brawler.Desktop.Text;
 
 /// <summary>
-/// Draws UI text in screen pixels (origin top-left) with an outline: eight offset copies in the outline colour
+/// Draws UI text in screen pixels (origin top-left) with an outline: offset copies in the outline colour
 /// under the fill. Glyphs are drawn one code point at a time straight from the atlas, so no string is converted
 /// per frame, and all copies share the atlas, so raylib batches them into one draw call.
 /// </summary>
 public sealed class TextDrawer(FontLibrary fonts)
 {
-    static readonly Vector2[] s_OutlineDirections =
-    [
-        new(-1, -1), new(0, -1), new(1, -1),
-        new(-1, 0), new(1, 0),
-        new(-1, 1), new(0, 1), new(1, 1),
-    ];
+    // Four diagonal copies: each covers both axes, so together they ring the glyph; eight copies looked the same
+    // at UI outline widths and cost twice the pixels, which a software renderer pays for in full.
+    static readonly Vector2[] s_OutlineDirections = [new(-0.85f, -0.85f), new(0.85f, -0.85f), new(-0.85f, 0.85f), new(0.85f, 0.85f)];
 
     public FontLibrary Fonts => fonts;
 
@@ -43,12 +40,7 @@ public sealed class TextDrawer(FontLibrary fonts)
     {
         if (outlineWidth > 0f && outline.A > 0)
         {
-            foreach (var direction in s_OutlineDirections)
-            {
-                // Diagonals are pulled in so the outline is round rather than square.
-                var offset = direction.X != 0 && direction.Y != 0 ? direction * 0.7071f : direction;
-                DrawLine(text, position + offset * outlineWidth, size, outline);
-            }
+            foreach (var direction in s_OutlineDirections) DrawLine(text, position + direction * outlineWidth, size, outline);
         }
         DrawLine(text, position, size, fill);
     }
