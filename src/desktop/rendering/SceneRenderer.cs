@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Brawler.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's render model for one frame: merged still geometry, moving meshes, skinned bodies, the sky,
-/// blob shadows, particles and trails, seen through the scene's main camera and lit by its main light. Reads world
+/// Draws the engine's render model for one frame: merged still geometry, animated bodies (one call per material),
+/// other moving meshes, the sky, blob shadows, particles and trails, seen through the scene's main camera and lit by its main light. Reads world
 /// matrices only (physics writes interpolated poses into the transforms). The lists are kept between frames, so a
 /// steady scene draws without allocating.
 /// </summary>
@@ -16,6 +16,7 @@ public sealed class SceneRenderer : IDisposable
     readonly MeshCache m_Meshes = new();
     readonly SkinCache m_Skins = new();
     readonly StaticBatcher m_Batcher;
+    readonly BodyBatcher m_Bodies = new();
     readonly ShadowCasters m_Casters = new();
     readonly List<Brawler.Engine.Renderer> m_Renderers = new();
     readonly List<Brawler.Engine.Renderer> m_Transparent = new();
@@ -37,8 +38,8 @@ public sealed class SceneRenderer : IDisposable
     public int MeshDraws { get; private set; }
 
     public int MeshUploads => m_Meshes.Uploads + m_Skins.Uploads;
-    public int SkinRefreshes => m_Skins.Refreshes;
-    public int BatchRebuilds => m_Batcher.Rebuilds;
+    public int SkinRefreshes => m_Skins.Refreshes + m_Bodies.SkinRefreshes;
+    public int BatchRebuilds => m_Batcher.Rebuilds + m_Bodies.Rebuilds;
 
     /// <summary>The camera the last frame was drawn with.</summary>
     public WorldCamera LastCamera { get; private set; } = SceneView.Fallback;
@@ -74,6 +75,7 @@ public sealed class SceneRenderer : IDisposable
                 m_Transparent.Add(r);
                 continue;
             }
+            if (m_Bodies.Add(r, m_Frame)) continue;
             if (r is MeshRenderer m)
             {
                 if (plan.Visit(m)) continue;
@@ -88,6 +90,8 @@ public sealed class SceneRenderer : IDisposable
         plan.EndFrame();
         foreach (var group in plan.Groups) if (group.Members.Count > 0) MeshDraws++;
         m_Batcher.Draw(toon);
+        m_Bodies.Draw(toon, m_Frame);
+        MeshDraws += m_Bodies.Draws;
 
         // Near to far, then the sky: on a software renderer every hidden pixel not shaded is time saved.
         m_Gpu.Sky.Draw(camera, screenWidth, screenHeight, lighting);
@@ -166,6 +170,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        m_Bodies.Dispose();
         m_Batcher.Dispose();
         m_Skins.Dispose();
         m_Meshes.Dispose();

@@ -36,7 +36,7 @@ public sealed class ShadowCasters
             m_Ground.Add(bounds);
             return;
         }
-        var key = GroupOf(renderer.Transform);
+        var key = BodyRoot.Of(renderer.Transform) ?? renderer.Transform;
         m_Groups[key] = m_Groups.TryGetValue(key, out var sum) ? Union(sum, bounds) : bounds;
     }
 
@@ -67,13 +67,6 @@ public sealed class ShadowCasters
             if (best is null || max.Y > best) best = max.Y;
         }
         return best;
-    }
-
-    static Transform GroupOf(Transform t)
-    {
-        for (var p = t; p != null; p = p.Parent)
-            if (p.SceneObject.GetComponent<Animator>() != null) return p;
-        return t;
     }
 
     static Bounds Union(Bounds a, Bounds b) => Bounds.FromMinMax(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
