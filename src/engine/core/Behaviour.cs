@@ -30,7 +30,8 @@ public abstract class Behaviour : Component
     /// <summary>
     /// Starts a routine: its first part runs at once, up to its first yield. Yield null for the next frame,
     /// <see cref="Wait"/> values for time, end of frame or the next fixed step, or another routine/enumerator to
-    /// wait for it to finish. On an inactive object nothing runs and a warning is logged.
+    /// wait for it to finish (the waiter goes on in the same phase it ends in; if it had already ended, or is
+    /// stopped, at the next frame). On an inactive object nothing runs and a warning is logged.
     /// </summary>
     public Routine StartRoutine(IEnumerator body)
     {
@@ -52,13 +53,22 @@ public abstract class Behaviour : Component
         if (routine != null && ReferenceEquals(routine.Owner, this)) routine.Stop();
     }
 
+    /// <summary>Stops every routine of this behaviour.</summary>
     public void StopAllRoutines()
     {
-        for (int i = m_Routines.Count - 1; i >= 0; i--) m_Routines[i].Stop();
-        m_Routines.Clear();
+        // Stopping one may stop others of this list (the routines it waits for), so take from the end each time.
+        while (m_Routines.Count > 0)
+        {
+            var last = m_Routines[^1];
+            m_Routines.RemoveAt(m_Routines.Count - 1);
+            last.Stop();
+        }
     }
 
-    /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of game time.</summary>
+    /// <summary>
+    /// Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of game time. Timed calls go on
+    /// while the behaviour is disabled or its object inactive; destroying it cancels them.
+    /// </summary>
     public void Invoke(Action action, float delay) => OwnScene.TimedCalls.Add(this, action, delay, -1f);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds, then every <paramref name="period"/> seconds of game time.</summary>

@@ -32,17 +32,17 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? o)
     {
         if (IsNone(o)) return;
-        SceneOf(o!)?.QueueDestroy(o!);
+        // A detached hierarchy (built but never attached) is destroyed with the current scene's batch.
+        var scene = SceneOf(o!) ?? (Runtime.HasCurrent ? Runtime.CurrentScene : null);
+        if (scene != null) scene.QueueDestroy(o!);
+        else Lifecycle.DestroyNow(o!);
     }
 
     /// <summary>Destroys an object at once; for building and tearing down, not for play.</summary>
     public static void DestroyNow(EngineObject? o)
     {
         if (IsNone(o)) return;
-        var scene = SceneOf(o!);
-        if (scene != null) scene.DestroyNow(o!);
-        else if (o is SceneObject detached) Lifecycle.DestroyTree(detached);
-        else if (o is Component c) { Lifecycle.DestroyComponent(c); c.SceneObject.RemoveComponent(c); }
+        Lifecycle.DestroyNow(o!);
     }
 
     static Scene? SceneOf(EngineObject o) => o switch

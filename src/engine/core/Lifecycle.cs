@@ -3,6 +3,8 @@ namespace Brawler.Engine;
 /// <summary>Runs the wake, enable, disable and destroy steps of components, guarding each hook.</summary>
 internal static class Lifecycle
 {
+    enum Hook { OnWake, OnEnable, OnDisable, OnDestroy }
+
     /// <summary>
     /// Wakes (first time) and enables the given components, ordered by execution order and otherwise in the order
     /// given (parent before child, component order). Each step re-checks that the object is still active, since an
@@ -10,32 +12,41 @@ internal static class Lifecycle
     /// </summary>
     public static void Activate(Scene scene, List<Component> components)
     {
-        if (components.Count == 0) return;
         if (components.Count > 1) StableSortByOrder(components);
-        foreach (var c in components)
-        {
-            if (c.IsDestroyed || !c.SceneObject.IsLive || !c.SceneObject.ActiveInHierarchy) continue;
-            if (!c.m_Woken)
-            {
-                c.m_Woken = true;
-                Guard(c, "OnWake", c.OnWake);
-                if (c.IsDestroyed || !c.SceneObject.IsLive || !c.SceneObject.ActiveInHierarchy) continue;
-            }
-            Enable(scene, c);
-        }
+        foreach (var c in components) Activate(scene, c);
     }
+
+    /// <summary>Wakes (first time) and enables one component of an active object.</summary>
+    public static void Activate(Scene scene, Component c)
+    {
+        if (!IsOnActiveObject(c)) return;
+        if (!c.m_Woken)
+        {
+            c.m_Woken = true;
+            Run(c, Hook.OnWake);
+            if (!IsOnActiveObject(c)) return;
+        }
+        Enable(scene, c);
+    }
+
+    static bool IsOnActiveObject(Component c) => !c.IsDestroyed && c.SceneObject.IsLive && c.SceneObject.ActiveInHierarchy;
 
     public static void Enable(Scene scene, Component c)
     {
         if (!c.Enabled || c.m_EnabledCalled) return;
         c.m_EnabledCalled = true;
         if (c is Behaviour b) scene.Register(b);
-        Guard(c, "OnEnable", c.OnEnable);
+        Run(c, Hook.OnEnable);
     }
 
+    /// <summary>
+    /// Disables the given components, skipping any that an earlier hook has made active and enabled again (a hook
+    /// that turns its object back on must not leave the rest switched off).
+    /// </summary>
     public static void Deactivate(List<Component> components)
     {
-        foreach (var c in components) Disable(c);
+        foreach (var c in components)
+            if (!(c.Enabled && IsOnActiveObject(c))) Disable(c);
     }
 
     public static void Disable(Component c)
@@ -43,28 +54,60 @@ internal static class Lifecycle
         if (!c.m_EnabledCalled) return;
         c.m_EnabledCalled = false;
         if (c is Behaviour b) c.SceneObject.m_Scene?.Unregister(b);
-        Guard(c, "OnDisable", c.OnDisable);
+        Run(c, Hook.OnDisable);
     }
 
-    /// <summary>Disables and destroys one component now.</summary>
+    /// <summary>
+    /// Destroys an object (with its hierarchy) or one component now, attached or detached. A scene object leaves
+    /// its parent's children (or the scene's roots) first, so nothing finds it while its hooks run.
+    /// </summary>
+    public static void DestroyNow(EngineObject o)
+    {
+        switch (o)
+        {
+            case SceneObject so:
+                DestroyObject(so);
+                break;
+            case Transform t:
+                DestroyObject(t.SceneObject);
+                break;
+            case Component c:
+                DestroyComponent(c);
+                c.SceneObject.RemoveComponent(c);
+                break;
+        }
+    }
+
+    static void DestroyObject(SceneObject so)
+    {
+        if (so.IsDestroyed) return;
+        if (so.Transform.Parent is { } parent) parent.RemoveChildOnDestroy(so.Transform);
+        else so.m_Scene?.ForgetRoot(so);
+        DestroyTree(so);
+    }
+
+    /// <summary>
+    /// Disables and destroys one component now. Routines and timed calls are dropped after its destroy hook, so
+    /// none started from its disable or destroy hook outlives it.
+    /// </summary>
     public static void DestroyComponent(Component c)
     {
         if (c.IsDestroyed) return;
         Disable(c);
+        if (c.m_Woken) Run(c, Hook.OnDestroy);
         if (c is Behaviour b)
         {
             b.StopAllRoutines();
             c.SceneObject.m_Scene?.TimedCalls.Cancel(b, null);
         }
-        if (c.m_Woken) Guard(c, "OnDestroy", c.OnDestroy);
         c.IsDestroyed = true;
     }
 
-    /// <summary>Destroys a hierarchy now: children first, then the object's own components in order.</summary>
+    /// <summary>Destroys a hierarchy: children first, then the object's own components in order.</summary>
     public static void DestroyTree(SceneObject o)
     {
         if (o.IsDestroyed) return;
-        var children = o.Transform.Children;
+        var children = o.Transform.ChildList;
         for (int i = children.Count - 1; i >= 0; i--)
             if (i < children.Count) DestroyTree(children[i].SceneObject);
         var comps = o.Components;
@@ -91,13 +134,30 @@ internal static class Lifecycle
         }
     }
 
-    /// <summary>Runs a hook; an exception is logged with the object and hook named and never stops the frame.</summary>
+    // A switch rather than a delegate per call: pooled objects toggle often, and that must not allocate.
+    static void Run(Component c, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.OnWake: c.OnWake(); break;
+                case Hook.OnEnable: c.OnEnable(); break;
+                case Hook.OnDisable: c.OnDisable(); break;
+                default: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e) when (!Runtime.RethrowHookExceptions) { Scene.LogHookError(c, hook.ToString(), e); }
+    }
+
+    /// <summary>
+    /// Runs a hook; an exception is logged with the object and hook named and never stops the frame. The delegate
+    /// makes it suited to rare hooks; per-frame callers should catch inline and report through
+    /// <see cref="Scene.LogHookError"/>.
+    /// </summary>
     public static void Guard(Component c, string hook, Action action)
     {
         try { action(); }
-        catch (Exception e) when (!Runtime.RethrowHookExceptions)
-        {
-            Log.Error($"[Runtime] {c.GetType().Name}.{hook} on '{c.SceneObject?.Name}' threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-        }
+        catch (Exception e) when (!Runtime.RethrowHookExceptions) { Scene.LogHookError(c, hook, e); }
     }
 }

@@ -41,8 +41,15 @@ public static class Rand
     /// <summary>Uniform in [0, 1].</summary>
     public static float Value => (Next() >> 8) * (1f / 16777215f);
 
-    /// <summary>Uniform float in [min, max] (inclusive, like an engine's float range).</summary>
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    /// <summary>Uniform float in [min, max] (inclusive, like an engine's float range; the bounds may come in either order).</summary>
+    public static float Range(float min, float max) => Scale(min, max, Value);
+
+    /// <summary>Maps a value of [0, 1] onto [min, max]; rounding can carry the sum a step past max, hence the clamp.</summary>
+    internal static float Scale(float min, float max, float unit)
+    {
+        float v = min + (max - min) * unit;
+        return min <= max ? Math.Clamp(v, min, max) : Math.Clamp(v, max, min);
+    }
 
     /// <summary>Uniform int in [min, maxExclusive); returns min when the range is empty.</summary>
     public static int Range(int min, int maxExclusive)

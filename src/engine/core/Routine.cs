@@ -32,13 +32,24 @@ public sealed class Routine
         Kind = WaitKind.None;
     }
 
-    /// <summary>Stops this routine and the routine it waits for.</summary>
+    /// <summary>
+    /// Stops this routine and the routine it waits for. A routine still waiting on this one (another behaviour's,
+    /// say, whose object stays active) goes on at the next frame instead of waiting forever.
+    /// </summary>
     public void Stop()
     {
         if (!IsRunning) return;
         Finish();
         Child?.Stop();
+        Child = null;
         Owner.m_Routines.Remove(this);
+        if (Parent is { IsRunning: true } waiter && waiter.Child == this)
+        {
+            waiter.Child = null;
+            waiter.Kind = WaitKind.NextFrame;
+            waiter.ReadyFrame = Time.FrameCount + 1;
+        }
+        Parent = null;
     }
 
     /// <summary>Runs the body to its next yield and records what it waits for. Returns false when it ended.</summary>

@@ -26,7 +26,10 @@ public sealed class Runtime : IDisposable
 
     internal static Scene CurrentScene => Current.Scene;
 
-    /// <summary>When set, exceptions in component hooks propagate instead of being logged (strict tests).</summary>
+    /// <summary>
+    /// When set, exceptions in component hooks, routines and timed calls propagate instead of being logged (strict
+    /// tests). Process-wide and not reset by a new runtime: a test that sets it clears it in a finally.
+    /// </summary>
     public static bool RethrowHookExceptions { get; set; }
 
     public Scene Scene { get; }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Brawler.Engine;
 
 /// <summary>
@@ -11,6 +13,7 @@ public sealed class Scene
     readonly List<Behaviour> m_PendingStart = new();
     readonly List<EngineObject> m_PendingDestroy = new();
     readonly HashSet<SceneObject> m_KeptAcrossLoads = new();
+    readonly Stack<List<Component>> m_ComponentListPool = new();
     Behaviour[] m_Snapshot = new Behaviour[64];
 
     internal Scene(Runtime runtime) => Runtime = runtime;
@@ -27,6 +30,22 @@ public sealed class Scene
     }
 
     internal void RemoveRoot(SceneObject o) => m_Roots.Remove(o);
+
+    /// <summary>A root that is being destroyed: no longer a root, no longer kept across loads.</summary>
+    internal void ForgetRoot(SceneObject o)
+    {
+        m_Roots.Remove(o);
+        m_KeptAcrossLoads.Remove(o);
+    }
+
+    internal List<Component> RentComponentList() => m_ComponentListPool.Count > 0 ? m_ComponentListPool.Pop() : new List<Component>();
+
+    internal void ReturnComponentList(List<Component> list)
+    {
+        list.Clear();
+        m_ComponentListPool.Push(list);
+    }
+
     internal int RootIndexOf(SceneObject o) => m_Roots.IndexOf(o);
 
     internal void SetRootIndex(SceneObject o, int index)
@@ -39,20 +58,15 @@ public sealed class Scene
     public SceneObject Instantiate(Template template, Transform? parent = null) =>
         Instantiate(template, null, null, parent);
 
-    public SceneObject Instantiate(Template template, System.Numerics.Vector3? position, System.Numerics.Quaternion? rotation, Transform? parent = null)
+    /// <summary>Instantiates with a world position and rotation (either may be null to keep the template's).</summary>
+    public SceneObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent = null)
     {
         var root = template.Build();
-        if (position.HasValue) root.Transform.LocalPosition = position.Value;
-        if (rotation.HasValue) root.Transform.LocalRotation = rotation.Value;
-        if (parent != null)
-        {
-            // Position and rotation given in world space, as with a root.
-            var worldPos = root.Transform.LocalPosition;
-            var worldRot = root.Transform.LocalRotation;
-            root.Transform.SetParent(parent, keepWorld: false);
-            if (position.HasValue) root.Transform.Position = worldPos;
-            if (rotation.HasValue) root.Transform.Rotation = worldRot;
-        }
+        var t = root.Transform;
+        // Position and rotation are world values; they are set before attaching so the wake hooks see them.
+        if (position.HasValue) t.LocalPosition = parent == null ? position.Value : parent.InverseTransformPoint(position.Value);
+        if (rotation.HasValue) t.LocalRotation = parent == null ? rotation.Value : Quaternion.Inverse(parent.Rotation) * rotation.Value;
+        if (parent != null) t.SetParent(parent, keepWorld: false);
         else root.AttachAsRoot(this);
         return root;
     }
@@ -77,7 +91,10 @@ public sealed class Scene
 
     // ---- finds ----
 
-    /// <summary>First component of type T in the scene, on active objects unless <paramref name="includeInactive"/>.</summary>
+    /// <summary>
+    /// First component of type T in scene order on an object active in the hierarchy (enabled or not), or on any
+    /// object with <paramref name="includeInactive"/>. An object destroyed this frame is found until the frame ends.
+    /// </summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
         foreach (var root in m_Roots)
@@ -92,18 +109,14 @@ public sealed class Scene
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
-        var tmp = new List<T>();
-        foreach (var root in m_Roots)
-        {
-            root.GetComponentsInChildren(tmp, includeInactive);
-            results.AddRange(tmp);
-        }
+        foreach (var root in m_Roots) root.CollectInChildren(results, includeInactive);
         return results;
     }
 
-    /// <summary>First active object with this name, or a "a/b/c" path from a root.</summary>
+    /// <summary>First active object with this name, or at a "a/b/c" path from a root (a leading "/" is allowed).</summary>
     public SceneObject? Find(string nameOrPath)
     {
+        if (nameOrPath.StartsWith('/')) nameOrPath = nameOrPath[1..];
         if (nameOrPath.Contains('/'))
         {
             var slash = nameOrPath.IndexOf('/');
@@ -127,9 +140,10 @@ public sealed class Scene
     {
         if (!o.ActiveInHierarchy) return null;
         if (o.Name == name) return o;
-        foreach (var child in o.Transform.Children)
+        var children = o.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FindByName(child.SceneObject, name);
+            var found = FindByName(children[i].SceneObject, name);
             if (found != null) return found;
         }
         return null;
@@ -147,7 +161,8 @@ public sealed class Scene
     {
         if (!o.ActiveInHierarchy) return;
         if (o.Tag == tag) results.Add(o);
-        foreach (var child in o.Transform.Children) CollectTagged(child.SceneObject, tag, results);
+        var children = o.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) CollectTagged(children[i].SceneObject, tag, results);
     }
 
     // ---- destruction ----
@@ -157,47 +172,30 @@ public sealed class Scene
         if (!o.IsDestroyed && !m_PendingDestroy.Contains(o)) m_PendingDestroy.Add(o);
     }
 
-    internal void DestroyNow(EngineObject o)
-    {
-        switch (o)
-        {
-            case SceneObject so:
-                if (so.IsDestroyed) return;
-                if (so.Transform.Parent is { } parent) parent.RemoveChildOnDestroy(so.Transform);
-                else RemoveRoot(so);
-                m_KeptAcrossLoads.Remove(so);
-                Lifecycle.DestroyTree(so);
-                break;
-            case Transform t:
-                DestroyNow(t.SceneObject);
-                break;
-            case Component c:
-                Lifecycle.DestroyComponent(c);
-                c.SceneObject.RemoveComponent(c);
-                break;
-        }
-    }
+    internal void DestroyNow(EngineObject o) => Lifecycle.DestroyNow(o);
 
     internal void FlushDestroys()
     {
-        // Destroy hooks may queue more destroys; keep going until the queue is empty.
-        while (m_PendingDestroy.Count > 0)
-        {
-            var o = m_PendingDestroy[0];
-            m_PendingDestroy.RemoveAt(0);
-            DestroyNow(o);
-        }
+        // Destroy hooks may queue more destroys; the loop reaches them too.
+        for (int i = 0; i < m_PendingDestroy.Count; i++) Lifecycle.DestroyNow(m_PendingDestroy[i]);
+        m_PendingDestroy.Clear();
     }
 
     // ---- behaviours and frame phases ----
 
+    /// <summary>Adds an enabled behaviour to the frame hooks and, until it has started, to the starts, both in execution order.</summary>
     internal void Register(Behaviour b)
     {
+        InsertInOrder(m_Behaviours, b);
+        if (!b.m_Started) InsertInOrder(m_PendingStart, b);
+    }
+
+    static void InsertInOrder(List<Behaviour> list, Behaviour b)
+    {
         int order = b.ExecutionOrder;
-        int i = m_Behaviours.Count;
-        while (i > 0 && m_Behaviours[i - 1].ExecutionOrder > order) i--;
-        m_Behaviours.Insert(i, b);
-        if (!b.m_Started) m_PendingStart.Add(b);
+        int i = list.Count;
+        while (i > 0 && list[i - 1].ExecutionOrder > order) i--;
+        list.Insert(i, b);
     }
 
     internal void Unregister(Behaviour b)
@@ -241,9 +239,16 @@ public sealed class Scene
                     default: b.OnPhysicsStep(); break;
                 }
             }
-            catch (Exception e) when (!Runtime.RethrowHookExceptions) { LogHookError(b, hook.ToString(), e); }
+            catch (Exception e) when (!Runtime.RethrowHookExceptions) { LogHookError(b, HookName(hook), e); }
         }
     }
+
+    static string HookName(Hook hook) => hook switch
+    {
+        Hook.Frame => "OnFrame",
+        Hook.LateFrame => "OnLateFrame",
+        _ => "OnPhysicsStep",
+    };
 
     internal static void LogHookError(Component c, string hook, Exception e) =>
         Log.Error($"[Runtime] {c.GetType().Name}.{hook} on '{c.SceneObject?.Name}' threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");

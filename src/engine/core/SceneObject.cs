@@ -81,7 +81,7 @@ public sealed class SceneObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed; cannot add {component.GetType().Name}");
         component.SceneObject = this;
         m_Components.Add(component);
-        if (IsLive && m_ActiveInHierarchy) Lifecycle.Activate(m_Scene!, [component]);
+        if (IsLive && m_ActiveInHierarchy) Lifecycle.Activate(m_Scene!, component);
         return component;
     }
 
@@ -120,9 +120,10 @@ public sealed class SceneObject : EngineObject
         if (!includeInactive && !m_ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -141,12 +142,13 @@ public sealed class SceneObject : EngineObject
         return list.ToArray();
     }
 
-    void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
+    internal void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
     {
         if (!includeInactive && !m_ActiveInHierarchy) return;
         foreach (var c in m_Components)
             if (c is T t && !c.IsDestroyed) results.Add(t);
-        foreach (var child in Transform.Children) child.SceneObject.CollectInChildren(results, includeInactive);
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.CollectInChildren(results, includeInactive);
     }
 
     /// <summary>First component of type T on this object or above it.</summary>
@@ -165,22 +167,28 @@ public sealed class SceneObject : EngineObject
     /// <summary>Destroys this object at the end of the frame.</summary>
     public void Destroy() => EngineObject.Destroy(this);
 
-    /// <summary>Called by <see cref="Transform.SetParent"/> around the actual change of parent.</summary>
-    internal void Reparent(Transform? oldParent, Transform? newParent, Action change)
+    /// <summary>The scene this object belongs to once moved under <paramref name="newParent"/> (null: to a root).</summary>
+    internal Scene? SceneUnder(Transform? newParent) =>
+        newParent != null
+            ? newParent.SceneObject.m_Scene ?? m_Scene
+            : m_Scene ?? (Template.IsBuilding ? null : Runtime.CurrentScene);
+
+    /// <summary>
+    /// Called by <see cref="Transform.SetParent"/> once the hierarchy and the pose are final: joins the scene (a
+    /// detached hierarchy being attached), becomes a root if it has no parent, then follows the new activation.
+    /// </summary>
+    internal void Reparented(Scene? scene)
     {
-        var newScene = newParent != null ? newParent.SceneObject.m_Scene : (Template.IsBuilding && m_Scene == null ? null : m_Scene ?? Runtime.CurrentScene);
-        if (oldParent == null) m_Scene?.RemoveRoot(this);
-        change();
-        bool attaching = m_Scene == null && newScene != null;
-        if (attaching) SetSceneRecursive(newScene);
-        if (newParent == null && m_Scene != null) m_Scene.AddRoot(this);
+        if (m_Scene == null && scene != null) SetSceneRecursive(scene);
+        if (Transform.Parent == null) m_Scene?.AddRoot(this);
         RefreshActivation();
     }
 
-    void SetSceneRecursive(Scene? scene)
+    void SetSceneRecursive(Scene scene)
     {
         m_Scene = scene;
-        foreach (var child in Transform.Children) child.SceneObject.SetSceneRecursive(scene);
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.SetSceneRecursive(scene);
     }
 
     /// <summary>Attaches a detached hierarchy (a freshly built template) to a scene as a root.</summary>
@@ -191,45 +199,65 @@ public sealed class SceneObject : EngineObject
         RefreshActivation();
     }
 
+    // Pooled objects toggle often, and hooks may toggle other objects from inside: the lists are rented per call.
     void RefreshActivation()
     {
         bool parentActive = Transform.Parent?.SceneObject.m_ActiveInHierarchy ?? true;
-        var activated = new List<Component>();
-        var deactivated = new List<Component>();
-        UpdateActiveInHierarchy(parentActive, activated, deactivated);
-        if (m_Scene == null) return;
-        Lifecycle.Deactivate(deactivated);
-        Lifecycle.Activate(m_Scene, activated);
+        var scene = m_Scene;
+        if (scene == null)
+        {
+            UpdateActiveInHierarchy(parentActive, null, null);
+            return;
+        }
+        var activated = scene.RentComponentList();
+        var deactivated = scene.RentComponentList();
+        try
+        {
+            UpdateActiveInHierarchy(parentActive, activated, deactivated);
+            Lifecycle.Deactivate(deactivated);
+            Lifecycle.Activate(scene, activated);
+        }
+        finally
+        {
+            scene.ReturnComponentList(activated);
+            scene.ReturnComponentList(deactivated);
+        }
     }
 
-    void UpdateActiveInHierarchy(bool parentActive, List<Component> activated, List<Component> deactivated)
+    /// <summary>Updates the flag of this subtree; in a live scene, collects what must be enabled or disabled.</summary>
+    void UpdateActiveInHierarchy(bool parentActive, List<Component>? activated, List<Component>? deactivated)
     {
         bool now = m_ActiveSelf && parentActive;
         bool wasActive = m_ActiveInHierarchy;
         m_ActiveInHierarchy = now;
-        // Components of an active object that has not run its enable steps yet (a new attach) count as activated.
-        if (now)
+        if (activated != null && deactivated != null)
         {
-            foreach (var c in m_Components)
-                if (!c.m_EnabledCalled && (!c.m_Woken || c.Enabled)) activated.Add(c);
+            if (now)
+            {
+                // Components that have not run their enable steps yet (a new attach) count as activated.
+                foreach (var c in m_Components)
+                    if (!c.m_EnabledCalled && (!c.m_Woken || c.Enabled)) activated.Add(c);
+            }
+            else
+            {
+                if (wasActive)
+                    foreach (var c in m_Components)
+                        if (c.m_EnabledCalled) deactivated.Add(c);
+                // Routines end with their object's activation; a merely disabled behaviour keeps them.
+                foreach (var c in m_Components)
+                    if (c is Behaviour b) b.StopAllRoutines();
+            }
         }
-        else if (wasActive)
-        {
-            foreach (var c in m_Components)
-                if (c.m_EnabledCalled) deactivated.Add(c);
-        }
-        foreach (var child in Transform.Children)
-            child.SceneObject.UpdateActiveInHierarchy(now, activated, deactivated);
-        if (!now && m_Scene != null)
-            foreach (var c in m_Components)
-                if (c is Behaviour b) b.StopAllRoutines();
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            children[i].SceneObject.UpdateActiveInHierarchy(now, activated, deactivated);
     }
 
     internal void ComponentEnabledChanged(Component component)
     {
         if (!IsLive || !m_ActiveInHierarchy) return;
-        if (component.Enabled) Lifecycle.Activate(m_Scene!, [component]);
-        else Lifecycle.Deactivate([component]);
+        if (component.Enabled) Lifecycle.Activate(m_Scene!, component);
+        else Lifecycle.Disable(component);
     }
 
     internal void MarkDestroyed() => IsDestroyed = true;

@@ -27,6 +27,9 @@ public class Transform : Component
     public Transform GetChild(int index) => m_Children[index];
     public IReadOnlyList<Transform> Children => m_Children;
 
+    // For engine loops: indexing the list itself avoids the boxed enumerator of the read-only view.
+    internal List<Transform> ChildList => m_Children;
+
     public Transform Root
     {
         get
@@ -185,22 +188,23 @@ public class Transform : Component
         Quaternion rot = default;
         if (keepWorld) { pos = Position; rot = Rotation; scale = LossyScale; }
 
-        SceneObject.Reparent(m_Parent, parent, () =>
-        {
-            m_Parent?.m_Children.Remove(this);
-            m_Parent = parent;
-            parent?.m_Children.Add(this);
-        });
+        var scene = SceneObject.SceneUnder(parent);
+        if (m_Parent == null) SceneObject.m_Scene?.RemoveRoot(SceneObject);
+        else m_Parent.m_Children.Remove(this);
+        m_Parent = parent;
+        parent?.m_Children.Add(this);
+        Changed();
 
         if (keepWorld)
         {
             var parentScale = parent?.LossyScale ?? Vector3.One;
             m_LocalScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
             m_LocalRotation = parent == null ? rot : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rot);
-            MarkDirty();
             m_LocalPosition = parent == null ? pos : parent.InverseTransformPoint(pos);
         }
-        Changed();
+
+        // Last, so enable and disable hooks of the move see the final hierarchy and pose.
+        SceneObject.Reparented(scene);
     }
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;

@@ -1,6 +1,9 @@
 namespace Brawler.Engine;
 
-/// <summary>Values a routine yields to wait: game seconds, real seconds, the end of the frame or the next physics step.</summary>
+/// <summary>
+/// Values a routine yields to wait: game seconds, real seconds, the end of the frame or the next physics step. A
+/// wait holds no state of its own, so one may be kept and yielded again (no allocation per wait).
+/// </summary>
 public abstract class Wait
 {
     internal Wait() { }

@@ -1,0 +1,35 @@
+using Raylib_cs;
+
+namespace Brawler.Desktop;
+
+/// <summary>
+/// Saves the frame being drawn as numbered PNGs (shot-000.png, ...) into a folder: once after the first frames
+/// have settled and once at the end of the run.
+/// </summary>
+public sealed class ScreenshotTaker(string folder, int settleFrames = 30)
+{
+    int m_Taken;
+
+    public string Folder { get; } = folder;
+
+    public bool IsDue(int frame, bool isLastFrame) => frame == settleFrames || isLastFrame;
+
+    public static string FileName(int index) => $"shot-{index:000}.png";
+
+    /// <summary>Reads the back buffer; call after everything is drawn and before the frame is presented.</summary>
+    public void Capture()
+    {
+        var path = Path.Combine(Folder, FileName(m_Taken++));
+        // 2D drawing waits in rlgl's batch until the frame ends; flush it so the overlay is in the picture.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, path)) Console.Error.WriteLine($"error: could not save screenshot '{path}'");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

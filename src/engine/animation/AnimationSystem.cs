@@ -1,0 +1,33 @@
+namespace Brawler.Engine;
+
+/// <summary>
+/// Advances every enabled <see cref="Animator"/> of the run once per frame, in the animation phase (after frame
+/// hooks, timed calls and routines), by the scaled frame time in seconds.
+/// </summary>
+public sealed class AnimationSystem : RuntimeSystem
+{
+    readonly List<Animator> m_Animators = new();
+    Animator[] m_Snapshot = new Animator[16];
+
+    internal void Add(Animator animator)
+    {
+        if (!m_Animators.Contains(animator)) m_Animators.Add(animator);
+    }
+
+    internal void Remove(Animator animator) => m_Animators.Remove(animator);
+
+    protected internal override void Animate()
+    {
+        // A snapshot, since animation events may enable, disable or destroy animators.
+        int n = m_Animators.Count;
+        if (m_Snapshot.Length < n) m_Snapshot = new Animator[Math.Max(n, m_Snapshot.Length * 2)];
+        m_Animators.CopyTo(m_Snapshot);
+        float deltaTime = Time.DeltaTime;
+        for (int i = 0; i < n; i++)
+        {
+            var animator = m_Snapshot[i];
+            m_Snapshot[i] = null!;
+            if (animator.IsActiveAndEnabled) animator.Step(deltaTime);
+        }
+    }
+}

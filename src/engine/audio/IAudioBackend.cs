@@ -1,0 +1,20 @@
+namespace Brawler.Engine;
+
+/// <summary>Plays clips on a device. The desktop host supplies one; headless runs and tests use <see cref="SilentAudioBackend"/>.</summary>
+public interface IAudioBackend
+{
+    /// <summary>Fire-and-forget play; overlapping one-shots of the same clip each keep their own volume and pitch.</summary>
+    void PlayOneShot(AudioClip clip, float volume, float pitch);
+
+    /// <summary>Starts a voice that can be stopped, looped and re-volumed (music, engine hums).</summary>
+    IAudioVoice Play(AudioClip clip, float volume, float pitch, bool loop);
+}
+
+/// <summary>A playing sound started with <see cref="IAudioBackend.Play"/>.</summary>
+public interface IAudioVoice
+{
+    bool IsPlaying { get; }
+    void SetVolume(float volume);
+    void SetPitch(float pitch);
+    void Stop();
+}

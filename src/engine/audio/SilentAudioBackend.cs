@@ -1,0 +1,35 @@
+namespace Brawler.Engine;
+
+/// <summary>Plays nothing and records every request, so tests can check what the game asked for.</summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    /// <summary>One request: a one-shot or a voice start, with the values it was made with.</summary>
+    public readonly record struct Request(AudioClip Clip, float Volume, float Pitch, bool Loop, bool OneShot);
+
+    readonly List<Request> m_Requests = new();
+
+    public IReadOnlyList<Request> Requests => m_Requests;
+
+    public void Clear() => m_Requests.Clear();
+
+    public void PlayOneShot(AudioClip clip, float volume, float pitch) =>
+        m_Requests.Add(new Request(clip, volume, pitch, false, true));
+
+    public IAudioVoice Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        m_Requests.Add(new Request(clip, volume, pitch, loop, false));
+        return new Voice(clip, pitch, loop);
+    }
+
+    /// <summary>A voice that "plays" for the clip's length on real time, or until stopped when looping.</summary>
+    sealed class Voice(AudioClip clip, float pitch, bool loop) : IAudioVoice
+    {
+        readonly double m_Start = Time.RealTimeSinceStartup;
+        bool m_Stopped;
+
+        public bool IsPlaying => !m_Stopped && (loop || Time.RealTimeSinceStartup - m_Start < clip.Length / MathF.Max(pitch, 0.01f));
+        public void SetVolume(float volume) { }
+        public void SetPitch(float p) { }
+        public void Stop() => m_Stopped = true;
+    }
+}

@@ -1,0 +1,187 @@
+using System.Globalization;
+
+namespace Brawler.Engine;
+
+/// <summary>
+/// A one-line text entry. Pressing it (while interactable) focuses it with the caret at the end; while focused it
+/// takes <see cref="Input.TypedText"/> at the caret and the keys Backspace, Delete, Left, Right, Home and End,
+/// and Enter ends the edit. <see cref="OnEndEdit"/> is raised when the edit ends by Enter or by losing focus.
+/// <see cref="CharacterLimit"/> (0 for none) counts characters as the user sees them (a letter with its accents,
+/// an emoji), applies to text set from code too, and control characters are never taken. The text shows in
+/// <see cref="TextComponent"/> (escaped when that is a rich label, so it always shows literally) and
+/// <see cref="Placeholder"/> shows while the text is empty.
+/// </summary>
+public class InputField : Selectable
+{
+    string m_Text = "";
+    int m_CharacterLimit;
+    int m_Caret;
+    bool m_Focused;
+    TextLabel? m_TextComponent;
+    Graphic? m_Placeholder;
+
+    public UiEvent<string> OnValueChanged { get; } = new();
+    public UiEvent<string> OnEndEdit { get; } = new();
+
+    public string Text
+    {
+        get => m_Text;
+        set => SetText(value, true);
+    }
+
+    public void SetTextWithoutNotify(string value) => SetText(value, false);
+
+    /// <summary>Most characters the text may hold; 0 for no limit. Lowering it cuts the text.</summary>
+    public int CharacterLimit
+    {
+        get => m_CharacterLimit;
+        set
+        {
+            m_CharacterLimit = Math.Max(0, value);
+            SetText(m_Text, true);
+        }
+    }
+
+    /// <summary>Caret index into <see cref="Text"/> (UTF-16 units), always between two characters.</summary>
+    public int CaretPosition
+    {
+        get => m_Caret;
+        set => m_Caret = Boundary(m_Text, Math.Clamp(value, 0, m_Text.Length));
+    }
+
+    public bool IsFocused => m_Focused;
+
+    public TextLabel? TextComponent
+    {
+        get => m_TextComponent;
+        set { m_TextComponent = value; UpdateDisplay(); }
+    }
+
+    public Graphic? Placeholder
+    {
+        get => m_Placeholder;
+        set { m_Placeholder = value; UpdateDisplay(); }
+    }
+
+    /// <summary>Focuses the field from code, as a press would.</summary>
+    public void ActivateInputField()
+    {
+        if (IsActiveAndEnabled && IsInteractable()) EventSystem.Current.SetSelected(SceneObject);
+    }
+
+    public void DeactivateInputField()
+    {
+        if (m_Focused) EventSystem.Current.SetSelected(null);
+    }
+
+    public override void OnSelect()
+    {
+        base.OnSelect();
+        if (!IsInteractable()) return;
+        m_Focused = true;
+        m_Caret = m_Text.Length;
+    }
+
+    public override void OnDeselect()
+    {
+        base.OnDeselect();
+        if (!m_Focused) return;
+        m_Focused = false;
+        OnEndEdit.Invoke(m_Text);
+    }
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        UpdateDisplay();
+    }
+
+    protected internal override void OnFrame()
+    {
+        if (!m_Focused || !IsInteractable()) return;
+        if (Input.TypedText.Length > 0) Insert(Input.TypedText);
+        if (Input.GetKeyDown(Key.Backspace) && m_Caret > 0)
+        {
+            int start = PreviousBoundary(m_Text, m_Caret);
+            Replace(m_Text.Remove(start, m_Caret - start), start);
+        }
+        if (Input.GetKeyDown(Key.Delete) && m_Caret < m_Text.Length)
+            Replace(m_Text.Remove(m_Caret, StringInfo.GetNextTextElementLength(m_Text, m_Caret)), m_Caret);
+        if (Input.GetKeyDown(Key.Left)) m_Caret = PreviousBoundary(m_Text, m_Caret);
+        if (Input.GetKeyDown(Key.Right) && m_Caret < m_Text.Length) m_Caret += StringInfo.GetNextTextElementLength(m_Text, m_Caret);
+        if (Input.GetKeyDown(Key.Home)) m_Caret = 0;
+        if (Input.GetKeyDown(Key.End)) m_Caret = m_Text.Length;
+        if (Input.GetKeyDown(Key.Enter)) DeactivateInputField();
+    }
+
+    /// <summary>Types text at the caret, character by character, up to the limit.</summary>
+    void Insert(string typed)
+    {
+        var text = m_Text;
+        int caret = m_Caret;
+        for (int i = 0; i < typed.Length; i += StringInfo.GetNextTextElementLength(typed, i))
+        {
+            var piece = WithoutControls(StringInfo.GetNextTextElement(typed, i));
+            if (piece.Length == 0) continue;
+            var next = text.Insert(caret, piece);
+            if (m_CharacterLimit > 0 && new StringInfo(next).LengthInTextElements > m_CharacterLimit) break;
+            text = next;
+            caret += piece.Length;
+        }
+        Replace(text, caret);
+    }
+
+    void SetText(string? value, bool notify)
+    {
+        var text = Fit(WithoutControls(value ?? ""));
+        bool changed = text != m_Text;
+        m_Text = text;
+        m_Caret = Boundary(text, Math.Min(m_Caret, text.Length));
+        UpdateDisplay();
+        if (changed && notify) OnValueChanged.Invoke(text);
+    }
+
+    void Replace(string text, int caret)
+    {
+        m_Caret = caret;
+        if (text == m_Text) return;
+        m_Text = text;
+        UpdateDisplay();
+        OnValueChanged.Invoke(text);
+    }
+
+    string Fit(string text)
+    {
+        if (m_CharacterLimit <= 0) return text;
+        var info = new StringInfo(text);
+        return info.LengthInTextElements <= m_CharacterLimit ? text : info.SubstringByTextElements(0, m_CharacterLimit);
+    }
+
+    void UpdateDisplay()
+    {
+        if (m_TextComponent != null) m_TextComponent.Text = m_TextComponent is RichTextLabel ? RichText.Escape(m_Text) : m_Text;
+        if (m_Placeholder != null) m_Placeholder.Enabled = m_Text.Length == 0;
+    }
+
+    static string WithoutControls(string s)
+    {
+        foreach (char c in s)
+            if (char.IsControl(c)) return string.Concat(s.Where(ch => !char.IsControl(ch)));
+        return s;
+    }
+
+    /// <summary>The start of the character containing <paramref name="index"/>.</summary>
+    static int Boundary(string s, int index)
+    {
+        int at = 0;
+        while (at < s.Length)
+        {
+            int next = at + StringInfo.GetNextTextElementLength(s, at);
+            if (next > index) return at;
+            at = next;
+        }
+        return s.Length;
+    }
+
+    static int PreviousBoundary(string s, int index) => index <= 0 ? 0 : Boundary(s, index - 1);
+}

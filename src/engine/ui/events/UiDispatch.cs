@@ -1,0 +1,33 @@
+namespace Brawler.Engine;
+
+/// <summary>Finding and calling UI handlers on scene objects.</summary>
+internal static class UiDispatch
+{
+    /// <summary>The nearest object, from <paramref name="hit"/> upwards, with an enabled component implementing T.</summary>
+    public static SceneObject? FindHandler<T>(SceneObject? hit) where T : class
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].IsActiveAndEnabled) return t.SceneObject;
+        }
+        return null;
+    }
+
+    /// <summary>Calls every enabled T on the object; a handler that throws is logged and the others still run.</summary>
+    public static void Send<T>(SceneObject target, PointerEventData? data, Action<T, PointerEventData?> call) where T : class
+    {
+        if (target.IsDestroyed) return;
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not T handler || !components[i].IsActiveAndEnabled) continue;
+            try { call(handler, data); }
+            catch (Exception e) when (!Runtime.RethrowHookExceptions)
+            {
+                Log.Error($"[EventSystem] {components[i].GetType().Name} on '{target.Name}' threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            }
+        }
+    }
+}

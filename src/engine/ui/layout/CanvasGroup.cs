@@ -1,0 +1,31 @@
+namespace Brawler.Engine;
+
+/// <summary>
+/// Fades and gates a whole UI subtree: <see cref="Alpha"/> multiplies the opacity of every graphic below,
+/// <see cref="Interactable"/> false makes every control below non-interactable, <see cref="BlocksRaycasts"/> false
+/// lets pointer presses pass through the subtree. Groups nest by multiplying alpha and and-ing the flags.
+/// </summary>
+public sealed class CanvasGroup : Component
+{
+    float m_Alpha = 1f;
+
+    /// <summary>Opacity factor 0..1 for the subtree.</summary>
+    public float Alpha
+    {
+        get => m_Alpha;
+        set => m_Alpha = MathUtil.Clamp01(value);
+    }
+
+    public bool Interactable { get; set; } = true;
+
+    public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>False when an enabled group on the object or above it turns interaction off.</summary>
+    internal static bool AllowsInteraction(Transform t)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            foreach (var c in p.SceneObject.Components)
+                if (c is CanvasGroup { Enabled: true, Interactable: false }) return false;
+        return true;
+    }
+}

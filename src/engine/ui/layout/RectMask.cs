@@ -1,0 +1,10 @@
+namespace Brawler.Engine;
+
+/// <summary>
+/// Clips the graphics below it (not its own) to its rectangle's screen bounds, for drawing and for pointer hits;
+/// the viewport of a scroll view carries one. A rotated mask clips to its axis-aligned screen bounds.
+/// </summary>
+public sealed class RectMask : Component
+{
+    public RectTransform RectTransform => RectTransform.Of(SceneObject);
+}

@@ -1,0 +1,4 @@
+namespace PelkarSDK;
+
+/// <summary>A moment of the level cycle.</summary>
+public delegate void LevelEvent();

@@ -1,0 +1,5 @@
+namespace PelkarSDK;
+
+public sealed class HUDVariablesEditor : HUDVariablesEditorBase
+{
+}

@@ -1,0 +1,6 @@
+namespace PelkarSDK;
+
+/// <summary>Tween tuning; the widgets carry their own.</summary>
+public abstract class TweenVariablesEditorBase
+{
+}

@@ -1,0 +1,6 @@
+namespace PelkarSDK;
+
+/// <summary>The game's managers holder.</summary>
+public sealed class Managers : ManagersBase
+{
+}

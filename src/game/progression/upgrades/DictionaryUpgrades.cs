@@ -1,0 +1,6 @@
+namespace PelkarSDK;
+
+/// <summary>The upgrade tracks by type.</summary>
+public sealed class DictionaryUpgrades : SerializedDictionary<eUpgrades, UpgradesData>
+{
+}

@@ -1,0 +1,62 @@
+using Brawler.Engine;
+
+namespace Brawler.Engine.Tests.Audio;
+
+public class AudioSourceTests
+{
+    static AudioClip Clip(float seconds) => new("beep", new float[(int)(seconds * 1000)], 1000);
+
+    [Fact]
+    public void OneShotsCarryVolumeScaleAndPitchAndMuteSilences()
+    {
+        using var rt = new Runtime();
+        var backend = (SilentAudioBackend)Engine.Audio.Backend;
+        var source = new SceneObject("s").AddComponent<AudioSource>();
+        source.Volume = 0.5f;
+        source.Pitch = 1.5f;
+        var clip = Clip(0.1f);
+        source.PlayOneShot(clip, 0.5f);
+        source.PlayOneShot(clip, 4f);
+        source.Mute = true;
+        source.PlayOneShot(clip);
+        Assert.Equal(new[] { 0.25f, 1f, 0f }, backend.Requests.Select(r => r.Volume));
+        Assert.All(backend.Requests, r => Assert.Equal(1.5f, r.Pitch));
+        Assert.All(backend.Requests, r => Assert.True(r.OneShot));
+    }
+
+    [Fact]
+    public void InactiveSourcePlaysNothingAndDisablingStopsTheVoice()
+    {
+        using var rt = new Runtime();
+        var backend = (SilentAudioBackend)Engine.Audio.Backend;
+        var go = new SceneObject("s");
+        var source = go.AddComponent<AudioSource>();
+        source.Clip = Clip(10);
+        source.Loop = true;
+        go.SetActive(false);
+        source.Play();
+        source.PlayOneShot(source.Clip);
+        Assert.Empty(backend.Requests);
+
+        go.SetActive(true);
+        source.Play();
+        Assert.True(source.IsPlaying);
+        Assert.True(backend.Requests.Single().Loop);
+        source.Enabled = false;
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void NonLoopingVoiceEndsAfterItsLengthOnRealTime()
+    {
+        using var rt = new Runtime();
+        var source = new SceneObject("s").AddComponent<AudioSource>();
+        source.Clip = Clip(0.5f);
+        source.Play();
+        Time.TimeScale = 0; // real time still runs
+        for (int i = 0; i < 5; i++) rt.Tick(0.05f);
+        Assert.True(source.IsPlaying);
+        for (int i = 0; i < 6; i++) rt.Tick(0.05f);
+        Assert.False(source.IsPlaying);
+    }
+}

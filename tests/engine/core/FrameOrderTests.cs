@@ -1,0 +1,80 @@
+using System.Collections;
+using static Brawler.Engine.Tests.Core.Scenes;
+
+namespace Brawler.Engine.Tests.Core;
+
+/// <summary>The phases of one frame, in order, with a system and a behaviour noting each one.</summary>
+public class FrameOrderTests
+{
+    class PhaseRecorder : RuntimeSystem
+    {
+        protected virtual string Label => "sys";
+        protected internal override void EarlyFrame() => Journal.Add(Label + ".Early");
+        protected internal override void FixedStep() => Journal.Add(Label + ".Fixed");
+        protected internal override void Animate() => Journal.Add(Label + ".Animate");
+        protected internal override void PreLateFrame() => Journal.Add(Label + ".PreLate");
+        protected internal override void EndFrame() => Journal.Add(Label + ".End");
+    }
+
+    sealed class FirstRecorder : PhaseRecorder
+    {
+        public override int Order => -1;
+        protected override string Label => "first";
+    }
+
+    sealed class EveryHook : Behaviour
+    {
+        protected internal override void OnStart() => Journal.Add("a.Start");
+        protected internal override void OnPhysicsStep() => Journal.Add("a.Physics");
+        protected internal override void OnFrame() => Journal.Add("a.Frame");
+        protected internal override void OnLateFrame() => Journal.Add("a.LateFrame");
+    }
+
+    sealed class Victim : Behaviour
+    {
+        protected internal override void OnDisable() => Journal.Add("v.Disable");
+        protected internal override void OnDestroy() => Journal.Add("v.Destroy");
+    }
+
+    static IEnumerator After(object wait, string label)
+    {
+        yield return wait;
+        Journal.Add(label);
+    }
+
+    [Fact]
+    public void AFrameRunsItsPhasesInOrder()
+    {
+        using var rt = new Runtime();
+        rt.GetSystem<PhaseRecorder>();
+        rt.GetSystem<FirstRecorder>(); // made second, ordered first
+        var a = new SceneObject("a").AddComponent<EveryHook>();
+        a.StartRoutine(After(Wait.EndOfFrame, "routine.EndOfFrame"));
+        a.StartRoutine(After(Wait.FixedStep, "routine.Fixed"));
+        a.StartRoutine(After(Wait.Seconds(0), "routine.Frame"));
+        a.Invoke(() => Journal.Add("timed"), 0);
+        EngineObject.Destroy(new SceneObject("v").AddComponent<Victim>().SceneObject);
+
+        rt.Update(Time.FixedDeltaTime);
+        Assert.Equal(
+            "first.Early sys.Early a.Start a.Physics first.Fixed sys.Fixed routine.Fixed a.Frame timed routine.Frame " +
+            "first.Animate sys.Animate first.PreLate sys.PreLate a.LateFrame", Journal.Take());
+        rt.EndFrame();
+        Assert.Equal("routine.EndOfFrame v.Disable v.Destroy first.End sys.End", Journal.Take());
+    }
+
+    [Fact]
+    public void GetSystemGivesOneInstancePerRun()
+    {
+        PhaseRecorder first;
+        using (var rt = new Runtime())
+        {
+            first = rt.GetSystem<PhaseRecorder>();
+            Assert.Same(first, rt.GetSystem<PhaseRecorder>());
+            Assert.True(rt.TryGetSystem<PhaseRecorder>(out var found) && found == first);
+            Assert.False(rt.TryGetSystem<FirstRecorder>(out _));
+        }
+        using var next = new Runtime();
+        Assert.NotSame(first, next.GetSystem<PhaseRecorder>());
+    }
+}
