@@ -26,15 +26,13 @@ public abstract class Collider : Component
     internal JRigidBody? m_StaticBody;
     internal ColliderShape? m_Shape;
 
+    // Transform version of a static collider when its physics body was last placed.
+    internal long m_SyncedVersion;
+
     // The placement the shape was built from, so changes of scale or of the hierarchy below the body show up.
     Vector3 m_BuiltScale;
     long m_BuiltChainVersion;
-    Matrix4x4 m_Rotation = Matrix4x4.Identity;
     Vector3 m_Offset;
-
-    // Pose of the own static body, to notice when the transform is moved.
-    internal Vector3 m_SyncedPosition;
-    internal Quaternion m_SyncedRotation;
 
     /// <summary>A trigger reports overlaps through the trigger hooks and never pushes; switchable at any time.</summary>
     public bool IsTrigger
@@ -63,6 +61,9 @@ public abstract class Collider : Component
     public RigidBody? AttachedRigidBody => m_InWorld ? m_Body : null;
 
     internal int Layer => SceneObject.Layer;
+
+    /// <summary>True while the collider takes part in collisions and queries.</summary>
+    public bool IsInWorld => m_InWorld;
 
     private protected abstract RigidBodyShape CreatePrimitive(Vector3 scale);
 
@@ -104,11 +105,23 @@ public abstract class Collider : Component
             rotation = Quaternion.Normalize(inverse * t.Rotation);
             position = Vector3.Transform(t.Position - frame.Position, inverse);
         }
-        m_Rotation = Matrix4x4.CreateFromQuaternion(rotation);
         m_Offset = position + Vector3.Transform(m_Center * scale, rotation);
         m_BuiltScale = t.LossyScale;
         m_BuiltChainVersion = ChainVersion(frame);
-        Shape.Transformation = ToJitter(m_Rotation);
+        Shape.Transformation = JMatrix.CreateFromQuaternion(rotation.ToJ());
+    }
+
+    /// <summary>Centre of the shape in the body frame, as of the last <see cref="Place"/>.</summary>
+    internal Vector3 Offset => m_Offset;
+
+    /// <summary>Volume of the shape (its mass at unit density), for the centre of mass of bodies with several colliders.</summary>
+    internal float Volume
+    {
+        get
+        {
+            Shape.OriginalShape.CalculateMassInertia(out _, out _, out float mass);
+            return mass;
+        }
     }
 
     /// <summary>Shifts the shape so that the body's origin sits at its centre of mass (given in the body frame).</summary>
@@ -118,12 +131,7 @@ public abstract class Collider : Component
     internal bool PlacementChanged(Transform frame) =>
         Transform.LossyScale != m_BuiltScale || ChainVersion(frame) != m_BuiltChainVersion;
 
-    long ChainVersion(Transform frame)
-    {
-        long sum = 0;
-        for (var t = Transform; t != null && !ReferenceEquals(t, frame); t = t.Parent) sum += t.Version;
-        return sum;
-    }
+    long ChainVersion(Transform frame) => PhysicsMath.ChainVersion(Transform, frame);
 
     Vector3 ClampedScale()
     {
@@ -135,6 +143,4 @@ public abstract class Collider : Component
 
     /// <summary>A primitive dimension kept positive, as the physics library requires.</summary>
     private protected static float Positive(float v) => MathF.Max(MathF.Abs(v), 1e-4f);
-
-    static JMatrix ToJitter(in Matrix4x4 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, m.M13, m.M23, m.M33);
 }

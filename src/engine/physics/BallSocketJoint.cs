@@ -1,0 +1,138 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics.Constraints;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Brawler.Engine;
+
+/// <summary>
+/// Joins the rigid body on this object to <see cref="ConnectedBody"/> (or to the world when null) at
+/// <see cref="Anchor"/>, a point in this object's local space. The swing of <see cref="Axis"/> (local) away from its
+/// rest direction is limited to <see cref="SwingLimit"/> degrees and the twist about it to
+/// [<see cref="TwistMin"/>, <see cref="TwistMax"/>] degrees. The rest pose is the relative pose of the two bodies
+/// when the joint is built: on enabling, on changing the connected body or the limits, and when a body that was
+/// kinematic on both ends becomes dynamic again. Joined bodies do not collide unless <see cref="EnableCollision"/>.
+/// </summary>
+[ExecutionOrder(-80)]
+public sealed class BallSocketJoint : Component
+{
+    RigidBody? m_ConnectedBody;
+    Vector3 m_Anchor;
+    Vector3 m_Axis = Vector3.UnitY;
+    float m_SwingLimit = 180f;
+    float m_TwistMin = -180f;
+    float m_TwistMax = 180f;
+    bool m_EnableCollision;
+
+    PhysicsWorld? m_World;
+    BallSocket? m_Socket;
+    ConeLimit? m_Cone;
+    TwistAngle? m_Twist;
+    internal RigidBody? m_Body;
+    internal bool m_Dirty = true;
+    internal bool m_Dropping;
+    internal long m_IgnoreKey;
+
+    /// <summary>The body at the other end; null joins to the world. Settable at run time.</summary>
+    public RigidBody? ConnectedBody
+    {
+        get => m_ConnectedBody;
+        set { m_ConnectedBody = value; Changed(); }
+    }
+
+    public Vector3 Anchor
+    {
+        get => m_Anchor;
+        set { m_Anchor = value; Changed(); }
+    }
+
+    /// <summary>Twist axis in local space; the cone of the swing limit is centred on it.</summary>
+    public Vector3 Axis
+    {
+        get => m_Axis;
+        set { m_Axis = value.LengthSquared() > 1e-12f ? Vector3.Normalize(value) : Vector3.UnitY; Changed(); }
+    }
+
+    /// <summary>Largest swing of the axis from its rest direction, degrees in [0, 180]; 180 leaves the swing free.</summary>
+    public float SwingLimit
+    {
+        get => m_SwingLimit;
+        set { m_SwingLimit = Math.Clamp(value, 0f, 180f); Changed(); }
+    }
+
+    /// <summary>Lowest twist about the axis, degrees in [-180, 180].</summary>
+    public float TwistMin
+    {
+        get => m_TwistMin;
+        set { m_TwistMin = Math.Clamp(value, -180f, 180f); Changed(); }
+    }
+
+    /// <summary>Highest twist about the axis, degrees in [-180, 180].</summary>
+    public float TwistMax
+    {
+        get => m_TwistMax;
+        set { m_TwistMax = Math.Clamp(value, -180f, 180f); Changed(); }
+    }
+
+    public bool EnableCollision
+    {
+        get => m_EnableCollision;
+        set { m_EnableCollision = value; Changed(); }
+    }
+
+    /// <summary>True while the constraints are in the world (both bodies in it and at least one dynamic).</summary>
+    public bool IsActive => m_Socket != null;
+
+    void Changed()
+    {
+        if (m_World != null) m_World.JointChanged(this);
+    }
+
+    protected internal override void OnEnable()
+    {
+        m_World = SceneObject.Scene!.Runtime.GetSystem<PhysicsWorld>();
+        m_World.AddJoint(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        m_World?.RemoveJoint(this);
+        m_World = null;
+    }
+
+    internal IEnumerable<Constraint> Constraints()
+    {
+        if (m_Socket != null) yield return m_Socket;
+        if (m_Cone != null) yield return m_Cone;
+        if (m_Twist != null) yield return m_Twist;
+    }
+
+    internal void ForgetConstraints()
+    {
+        m_Socket = null;
+        m_Cone = null;
+        m_Twist = null;
+    }
+
+    internal void Build(World world, JRigidBody own, JRigidBody other)
+    {
+        var t = Transform;
+        var anchor = t.TransformPoint(m_Anchor).ToJ();
+        var axis = Vector3.Normalize(t.TransformDirection(m_Axis)).ToJ();
+        m_Socket = world.CreateConstraint<BallSocket>(own, other);
+        m_Socket.Initialize(anchor);
+        m_Socket.Tag = this;
+        if (m_SwingLimit < 180f)
+        {
+            m_Cone = world.CreateConstraint<ConeLimit>(own, other);
+            m_Cone.Initialize(axis, AngularLimit.FromDegree(0f, m_SwingLimit));
+            m_Cone.Tag = this;
+        }
+        if (m_TwistMin > -180f || m_TwistMax < 180f)
+        {
+            m_Twist = world.CreateConstraint<TwistAngle>(own, other);
+            m_Twist.Initialize(axis, axis, AngularLimit.FromDegree(m_TwistMin, Math.Max(m_TwistMin, m_TwistMax)));
+            m_Twist.Tag = this;
+        }
+    }
+}
