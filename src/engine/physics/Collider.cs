@@ -69,6 +69,9 @@ public abstract class Collider : Component
 
     private protected abstract void ResizePrimitive(RigidBodyShape primitive, Vector3 scale);
 
+    /// <summary>Turn of the primitive inside the object's local space (a capsule along X or Z).</summary>
+    private protected virtual Quaternion PrimitiveRotation => Quaternion.Identity;
+
     private protected void GeometryChanged()
     {
         if (m_InWorld) m_World!.ColliderGeometryChanged(this);
@@ -106,6 +109,7 @@ public abstract class Collider : Component
             position = Vector3.Transform(t.Position - frame.Position, inverse);
         }
         m_Offset = position + Vector3.Transform(m_Center * scale, rotation);
+        rotation = Quaternion.Normalize(rotation * PrimitiveRotation);
         m_BuiltScale = t.LossyScale;
         m_BuiltChainVersion = ChainVersion(frame);
         Shape.Transformation = JMatrix.CreateFromQuaternion(rotation.ToJ());

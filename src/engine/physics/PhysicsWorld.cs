@@ -35,6 +35,7 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         m_World = new World
         {
             AllowDeactivation = false,
+            SubstepCount = 2,
             NarrowPhaseFilter = null,
             BroadPhaseFilter = this,
             Gravity = DefaultGravity.ToJ(),
