@@ -100,11 +100,12 @@ public sealed class BallSocketJoint : Component
         m_World = null;
     }
 
-    internal IEnumerable<Constraint> Constraints()
+    internal void RemoveConstraints(World world)
     {
-        if (m_Socket != null) yield return m_Socket;
-        if (m_Cone != null) yield return m_Cone;
-        if (m_Twist != null) yield return m_Twist;
+        if (m_Socket is { IsValid: true }) world.Remove(m_Socket);
+        if (m_Cone is { IsValid: true }) world.Remove(m_Cone);
+        if (m_Twist is { IsValid: true }) world.Remove(m_Twist);
+        ForgetConstraints();
     }
 
     internal void ForgetConstraints()

@@ -329,31 +329,29 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
 
     void DropConstraints(BallSocketJoint joint)
     {
+        if (!joint.IsActive) return;
         joint.m_Dropping = true;
-        try
-        {
-            foreach (var c in joint.Constraints())
-                if (c.IsValid) m_World.Remove(c);
-        }
+        try { joint.RemoveConstraints(m_World); }
         finally { joint.m_Dropping = false; }
-        joint.ForgetConstraints();
         ReleaseIgnore(joint);
     }
 
     void RebuildJoints()
     {
-        foreach (var joint in m_Joints)
+        for (int i = 0; i < m_Joints.Count; i++)
         {
+            var joint = m_Joints[i];
             if (!joint.m_Dirty) continue;
-            DropConstraints(joint);
             var own = joint.GetComponent<RigidBody>();
             var other = joint.ConnectedBody;
+            bool buildable = own?.m_Body != null && (other == null || other.m_Body != null) &&
+                             // Constraints between bodies that are both not dynamic would be dropped again by the library.
+                             !(own.IsKinematic && (other == null || other.IsKinematic));
+            DropConstraints(joint);
             joint.m_Body = own;
-            if (own?.m_Body == null || (other != null && other.m_Body == null)) continue;
-            // Constraints between bodies that are both not dynamic would be dropped again by the library.
-            if (own.IsKinematic && (other == null || other.IsKinematic)) continue;
+            if (!buildable) continue;
             joint.m_Dirty = false;
-            joint.Build(m_World, own.m_Body, other?.m_Body ?? m_World.NullBody);
+            joint.Build(m_World, own!.m_Body!, other?.m_Body ?? m_World.NullBody);
             if (!joint.EnableCollision && other != null) AddIgnore(joint, own, other);
         }
     }
