@@ -41,12 +41,14 @@ public sealed class ArenaWorkload
             if (KnockedOut)
             {
                 Body.MovePosition(Ragdoll.Hips.Transform.Position);
-                return;
             }
-            // Run in a circle: turn a little, step forward along the facing.
-            Phase += dt * 0.8f;
-            Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Phase);
-            Body.MovePosition(Transform.Position + Transform.Forward * (4f * dt));
+            else
+            {
+                // Run in a circle: turn a little, step forward along the facing.
+                Phase += dt * 0.8f;
+                Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Phase);
+                Body.MovePosition(Transform.Position + Transform.Forward * (4f * dt));
+            }
             var origin = Transform.Position + Vector3.UnitY;
             for (int i = 0; i < 10; i++)
             {
