@@ -12,6 +12,9 @@ public sealed class Collision
     public Collider Collider { get; internal set; } = null!;
     public SceneObject SceneObject => Collider.SceneObject;
 
+    /// <summary>The other side's rigid body, or null for a static collider.</summary>
+    public RigidBody? RigidBody => Collider.AttachedRigidBody;
+
     /// <summary>A point of the contact when it began, in world space.</summary>
     public Vector3 Point { get; internal set; }
 

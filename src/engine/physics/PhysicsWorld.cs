@@ -27,7 +27,6 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
     readonly List<Collider> m_TempColliders = new();
     readonly Action<Arbiter> m_OnBeginCollide;
     readonly Action<Arbiter> m_OnEndCollide;
-    bool m_WriteOrderDirty;
     int m_NextId;
 
     public PhysicsWorld()
@@ -91,7 +90,6 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         rb.m_HasMovePosition = rb.m_HasMoveRotation = false;
         rb.m_PendingForce = Vector3.Zero;
         m_Bodies.Add(rb);
-        m_WriteOrderDirty = true;
         RefreshMass(rb);
         PlaceBodyAtTransform(rb);
 
@@ -405,16 +403,17 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         Events.Dispatch();
     }
 
+    /// <summary>Parents before children, so writing a parent's pose never moves a child that is already written.</summary>
     void SortWriteOrder()
     {
-        if (!m_WriteOrderDirty) return;
+        // Every step: reparenting (a ragdoll let go of its model) changes depths without telling anyone.
         foreach (var rb in m_Bodies)
         {
             int depth = 0;
             for (var t = rb.Transform.Parent; t != null; t = t.Parent) depth++;
             rb.m_Depth = depth;
         }
-        // Insertion sort: stable, allocation-free, and the list is nearly sorted between changes.
+        // Insertion sort: stable, allocation-free, and linear on the nearly sorted list.
         for (int i = 1; i < m_Bodies.Count; i++)
         {
             var item = m_Bodies[i];
@@ -426,7 +425,6 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
             }
             m_Bodies[j + 1] = item;
         }
-        m_WriteOrderDirty = false;
     }
 
     /// <summary>Transform moves, placement changes, forces and kinematic targets go into the bodies.</summary>
@@ -492,20 +490,34 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         }
     }
 
+    /// <summary>
+    /// A kinematic body travels to its target within the step, so the solver sees a velocity and pushes what is in
+    /// the way. A transform jump longer than <see cref="KinematicTeleportDistance"/> in one step (a pooled object
+    /// placed at its spawn) is a teleport instead: nothing is launched by a velocity it never had.
+    /// </summary>
     static void PushKinematic(RigidBody rb, JRigidBody body, Transform t, float dt)
     {
         var rotation = rb.m_HasMoveRotation ? rb.m_MoveRotation : t.Rotation;
         var origin = rb.m_HasMovePosition ? rb.m_MovePosition : t.Position;
         var target = origin + Vector3.Transform(rb.m_CenterOfMass, rotation);
-        ref var data = ref body.Data;
-        var current = data.Position.ToNumerics();
-        var currentRotation = data.Orientation.ToNumerics();
-        // Travel to the target within the step, so the solver sees a velocity and pushes what is in the way.
-        body.Velocity = ((target - current) / dt).ToJ();
-        body.AngularVelocity = PhysicsMath.AngularVelocity(currentRotation, rotation, dt).ToJ();
         rb.m_StepPosition = origin;
         rb.m_StepRotation = rotation;
+        ref var data = ref body.Data;
+        var current = data.Position.ToNumerics();
+        if (!rb.m_HasMovePosition && Vector3.DistanceSquared(target, current) > KinematicTeleportDistance * KinematicTeleportDistance)
+        {
+            body.Velocity = Jitter2.LinearMath.JVector.Zero;
+            body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+            body.Orientation = rotation.ToJ();
+            body.Position = target.ToJ();
+            return;
+        }
+        body.Velocity = ((target - current) / dt).ToJ();
+        body.AngularVelocity = PhysicsMath.AngularVelocity(data.Orientation.ToNumerics(), rotation, dt).ToJ();
     }
+
+    /// <summary>Longest transform move of a kinematic body in one step that is still travelled rather than jumped, in metres.</summary>
+    public const float KinematicTeleportDistance = 1f;
 
     /// <summary>Dynamic poses go to the transforms; kinematic bodies land exactly on their targets.</summary>
     void PullFromBodies()

@@ -62,8 +62,9 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>
-    /// Kinematic bodies follow their transform and <see cref="MovePosition"/>, ignoring forces and contacts. Switching
-    /// keeps the body, its colliders and joints; both switches zero the velocities.
+    /// Kinematic bodies follow their transform and <see cref="MovePosition"/>, ignoring forces and contacts; they travel
+    /// each move with the matching velocity, except a transform jump of more than one metre in a step, which is a
+    /// teleport. Switching keeps the body, its colliders and joints; both switches zero the velocities.
     /// </summary>
     public bool IsKinematic
     {

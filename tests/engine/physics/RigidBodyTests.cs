@@ -216,4 +216,38 @@ public class RigidBodyTests
         // Two steps of 0.01 s each.
         Approx.Equal(new Vector3(0.02f, 0, 0), body.Transform.Position, 1e-4f);
     }
+
+    [Fact]
+    public void AKinematicJumpIsATeleportAndLaunchesNothing()
+    {
+        using var rt = new Runtime();
+        var pooled = BoxBody("pooled", Vector3.Zero, kinematic: true, gravity: false);
+        var neighbour = BoxBody("neighbour", new Vector3(1.05f, 0, 0), gravity: false);
+        rt.Steps(2);
+        // Taken from the pool and placed at its spawn, far away: the neighbour it was touching stays put.
+        pooled.Transform.Position = new Vector3(-30, 0, 0);
+        rt.Steps(5);
+        Approx.Equal(new Vector3(-30, 0, 0), pooled.Transform.Position);
+        Assert.True(neighbour.Velocity.Length() < 0.5f, $"neighbour launched at {neighbour.Velocity}");
+    }
+
+    [Fact]
+    public void ReparentingBodiesKeepsEveryPoseFollowingItsBody()
+    {
+        using var rt = new Runtime();
+        var a = BoxBody("a", Vector3.Zero, gravity: false);
+        var b = BoxBody("b", new Vector3(0, 3, 0), gravity: false);
+        b.Transform.SetParent(a.Transform);
+        a.Velocity = new Vector3(1, 0, 0);
+        b.Velocity = new Vector3(0, 0, 1);
+        rt.Steps(10);
+        // Turn the hierarchy round: a under b. Writing b first must not drag a off its simulated pose.
+        a.Transform.SetParent(null);
+        b.Transform.SetParent(null);
+        a.Transform.SetParent(b.Transform);
+        rt.Steps(10);
+        Approx.Equal(new Vector3(0.4f, 0, 0), a.Transform.Position, 1e-3f);
+        Approx.Equal(new Vector3(0, 3, 0.4f), b.Transform.Position, 1e-3f);
+        Approx.Equal(new Vector3(1, 0, 0), a.Velocity, 1e-3f);
+    }
 }
