@@ -61,6 +61,21 @@ internal sealed class ContactTracker(PhysicsWorld world)
         }
     }
 
+    /// <summary>Ends, and drops from the library, touching pairs that the filter no longer allows.</summary>
+    public void EndDisallowed()
+    {
+        if (m_Active.Count == 0) return;
+        m_Scratch.Clear();
+        foreach (var (key, r) in m_Active)
+            if (!world.Allows(r.A, r.B)) m_Scratch.Add(key);
+        foreach (var key in m_Scratch)
+        {
+            m_Active.Remove(key, out var r);
+            Queue(r);
+            if (world.World.GetArbiter(key.Key1, key.Key2, out var arbiter)) world.World.Remove(arbiter);
+        }
+    }
+
     /// <summary>Ends the contacts of a body's colliders that the library has dropped without an event.</summary>
     public void EndVanished(RigidBody rb)
     {

@@ -377,17 +377,16 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
     // ---- filter ----
 
     /// <summary>Which shape pairs the library may collide: solid colliders on colliding layers, not joined with collision off.</summary>
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        proxyA is ColliderShape a && proxyB is ColliderShape b && Allows(a.Owner, b.Owner);
+
+    internal bool Allows(Collider a, Collider b)
     {
-        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return false;
-        var ca = a.Owner;
-        var cb = b.Owner;
         // Triggers never push; their overlaps are found by the trigger pass.
-        if (ca.IsTrigger || cb.IsTrigger) return false;
-        if (!Matrix.Collides(ca.Layer, cb.Layer)) return false;
-        if (m_IgnoredBodyPairs.Count > 0 && ca.m_Body != null && cb.m_Body != null &&
-            m_IgnoredBodyPairs.ContainsKey(PairKey(ca.m_Body.m_Id, cb.m_Body.m_Id))) return false;
-        return true;
+        if (a.IsTrigger || b.IsTrigger) return false;
+        if (!Matrix.Collides(a.Layer, b.Layer)) return false;
+        return m_IgnoredBodyPairs.Count == 0 || a.m_Body == null || b.m_Body == null ||
+               !m_IgnoredBodyPairs.ContainsKey(PairKey(a.m_Body.m_Id, b.m_Body.m_Id));
     }
 
     // ---- the step ----
@@ -396,6 +395,8 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
     {
         float dt = Time.FixedDeltaTime;
         RebuildJoints();
+        // A layer, the matrix or a joint may have changed while a pair touched: the pair stops pushing now.
+        Contacts.EndDisallowed();
         PushToBodies(dt);
         m_World.Step(dt, multiThread: false);
         PullFromBodies();
