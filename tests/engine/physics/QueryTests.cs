@@ -118,4 +118,20 @@ public class QueryTests
         Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out h, 100, triggers: QueryTriggers.Ignore));
         Assert.Equal(4.5f, h.Distance, 3);
     }
+
+    [Fact]
+    public void ResizingOrScalingAColliderShowsAtTheNextStep()
+    {
+        using var rt = new Runtime();
+        var wall = Box("wall", new Vector3(6, 0, 0));
+        var body = BoxBody("body", new Vector3(-6, 0, 0), gravity: false);
+        rt.Steps(1);
+        wall.Transform.LocalScale = new Vector3(4, 1, 1);
+        body.GetComponent<BoxCollider>()!.Size = new Vector3(3, 1, 1);
+        rt.Steps(1);
+        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var h));
+        Assert.Equal(4f, h.Distance, 3);
+        Assert.True(Engine.Physics.Raycast(Vector3.Zero, -Vector3.UnitX, out h));
+        Assert.Equal(4.5f, h.Distance, 3);
+    }
 }

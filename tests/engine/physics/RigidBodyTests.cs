@@ -250,4 +250,23 @@ public class RigidBodyTests
         Approx.Equal(new Vector3(0, 3, 0.4f), b.Transform.Position, 1e-3f);
         Approx.Equal(new Vector3(1, 0, 0), a.Velocity, 1e-3f);
     }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0.37f)]
+    [InlineData(5f, 0.007f)]
+    public void LinearDampingSlowsByItsRatePerSecond(float damping, float remaining)
+    {
+        using var rt = new Runtime();
+        var body = BoxBody("b", Vector3.Zero, gravity: false);
+        body.LinearDamping = damping;
+        body.Velocity = new Vector3(1, 0, 0);
+        rt.Steps(50);
+        Assert.InRange(body.Velocity.X, remaining - 0.02f, remaining + 0.02f);
+        // The same second in finer steps damps about the same.
+        body.Velocity = new Vector3(1, 0, 0);
+        Time.FixedDeltaTime = 0.005f;
+        rt.Steps(50);
+        Assert.InRange(body.Velocity.X, remaining - 0.02f, remaining + 0.02f);
+    }
 }
