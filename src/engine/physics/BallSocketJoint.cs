@@ -85,18 +85,18 @@ public sealed class BallSocketJoint : Component
 
     void Changed()
     {
-        if (m_World != null) m_World.JointChanged(this);
+        if (m_World != null) m_World.Joints.Changed(this);
     }
 
     protected internal override void OnEnable()
     {
         m_World = SceneObject.Scene!.Runtime.GetSystem<PhysicsWorld>();
-        m_World.AddJoint(this);
+        m_World.Joints.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        m_World?.RemoveJoint(this);
+        m_World?.Joints.Remove(this);
         m_World = null;
     }
 

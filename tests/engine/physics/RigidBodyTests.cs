@@ -36,6 +36,10 @@ public class RigidBodyTests
         rt.Steps(1);
         Approx.Equal(new Vector3(1, 5, 0), body.Transform.Position);
         Approx.Equal(new Vector3(1 / Step, 0, 0), body.Velocity, 1e-2f);
+        body.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.1f);
+        rt.Steps(1);
+        Approx.Equal(new Vector3(0, 0.1f / Step, 0), body.AngularVelocity, 1e-2f);
+        Approx.Equal(Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.1f), body.Transform.Rotation);
     }
 
     public static TheoryData<ForceMode, float, float> ForceCases => new()
