@@ -11,6 +11,7 @@ public sealed class Collision
     /// <summary>The other side's collider.</summary>
     public Collider Collider { get; internal set; } = null!;
     public SceneObject SceneObject => Collider.SceneObject;
+    public Transform Transform => Collider.Transform;
 
     /// <summary>The other side's rigid body, or null for a static collider.</summary>
     public RigidBody? RigidBody => Collider.AttachedRigidBody;

@@ -7,6 +7,7 @@ public struct RaycastHit
 {
     public Collider Collider { get; internal set; }
     public readonly SceneObject SceneObject => Collider.SceneObject;
+    public readonly Transform Transform => Collider.Transform;
     public readonly RigidBody? RigidBody => Collider.AttachedRigidBody;
     public Vector3 Point { get; internal set; }
 

@@ -115,12 +115,20 @@ public sealed class RigidBody : Component
 
     /// <summary>
     /// How the transform of a dynamic body is drawn between steps. With <see cref="RigidBodyInterpolation.Interpolate"/>
-    /// (the default) the physics world writes, just before the late-frame hooks, the pose blended between the last two
-    /// steps by <see cref="Runtime.FixedStepFraction"/>, so the renderer and late-frame cameras see smooth motion; at the
-    /// end of the frame, after the host has drawn, it puts the step pose back. Physics-step, frame hooks and routines
-    /// therefore always read the simulated pose. A move made while the blended pose is shown (a late-frame hook, an
-    /// end-of-frame routine) counts as a user move and wins. Kinematic bodies are not interpolated: they follow their
-    /// transform.
+    /// (the default) the contract is:
+    /// <list type="bullet">
+    /// <item>Physics-step hooks, frame hooks, routines and animation always read the simulated pose of the last step.</item>
+    /// <item>Just before the tweens and late-frame hooks, the physics world writes the pose blended between the last two
+    /// steps by <see cref="Runtime.FixedStepFraction"/>; late-frame hooks (cameras) and the host's drawing, which reads
+    /// only transform matrices, see smooth motion. Objects below the body follow it as children do.</item>
+    /// <item>At the end of the frame, after the host has drawn (<see cref="Runtime.EndFrame"/>), the step pose is put
+    /// back. The host must therefore draw between <see cref="Runtime.Update"/> and <see cref="Runtime.EndFrame"/>;
+    /// a host that calls <see cref="Runtime.Tick"/> and then draws sees the step poses.</item>
+    /// <item>The blend is never read back as a move: the world remembers the transform versions after its own writes.
+    /// A move made while the blend is shown (a late-frame hook, a tween, an end-of-frame routine) is kept and counts
+    /// as a user move at the next step.</item>
+    /// </list>
+    /// Kinematic bodies are not interpolated: they show their transform as set.
     /// </summary>
     public RigidBodyInterpolation Interpolation { get; set; } = RigidBodyInterpolation.Interpolate;
 
