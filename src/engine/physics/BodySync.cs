@@ -47,7 +47,8 @@ internal sealed class BodySync(PhysicsWorld world)
                 c.Place(c.Transform);
                 c.ShiftTo(Vector3.Zero);
             }
-            if (PhysicsMath.ChainVersion(c.Transform) != c.m_SyncedVersion) world.PlaceStatic(c);
+            if (PhysicsMath.ChainVersion(c.Transform) != c.m_SyncedVersion && PhysicsMath.IsFinitePose(c.Transform, c, ref c.m_NonFiniteWarned))
+                world.PlaceStatic(c);
         }
 
         for (int i = 0; i < world.Bodies.Count; i++)
@@ -69,7 +70,7 @@ internal sealed class BodySync(PhysicsWorld world)
 
     static void PushDynamic(RigidBody rb, JRigidBody body, Transform t, float dt)
     {
-        if (PhysicsMath.ChainVersion(t) != rb.m_SyncedVersion)
+        if (PhysicsMath.ChainVersion(t) != rb.m_SyncedVersion && PhysicsMath.IsFinitePose(t, rb, ref rb.m_NonFiniteWarned))
         {
             // Moved by the user since the last step: a teleport that keeps the velocity.
             var rotation = t.Rotation;
@@ -105,6 +106,17 @@ internal sealed class BodySync(PhysicsWorld world)
     /// </summary>
     static void PushKinematic(RigidBody rb, JRigidBody body, Transform t, float dt)
     {
+        bool fromTransform = !(rb.m_HasMoveRotation && rb.m_HasMovePosition);
+        if (fromTransform && !PhysicsMath.IsFinitePose(t, rb, ref rb.m_NonFiniteWarned))
+        {
+            // Stay put rather than travel to a pose that does not exist.
+            rb.m_HasMovePosition = rb.m_HasMoveRotation = false;
+            rb.m_StepPosition = rb.m_PreviousPosition;
+            rb.m_StepRotation = rb.m_PreviousRotation;
+            body.Velocity = Jitter2.LinearMath.JVector.Zero;
+            body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+            return;
+        }
         var rotation = rb.m_HasMoveRotation ? rb.m_MoveRotation : t.Rotation;
         var origin = rb.m_HasMovePosition ? rb.m_MovePosition : t.Position;
         var target = origin + Vector3.Transform(rb.m_CenterOfMass, rotation);

@@ -28,6 +28,7 @@ public abstract class Collider : Component
 
     // Transform version of a static collider when its physics body was last placed.
     internal long m_SyncedVersion;
+    internal bool m_NonFiniteWarned;
 
     // The placement the shape was built from, so changes of scale or of the hierarchy below the body show up.
     Vector3 m_BuiltScale;

@@ -30,4 +30,23 @@ internal static class PhysicsMath
         for (var x = t; x != null && !ReferenceEquals(x, stop); x = x.Parent) sum += x.Version;
         return sum;
     }
+
+    /// <summary>
+    /// False, with a warning, when a transform holds a NaN or infinite pose; the body then keeps its own pose, since
+    /// a non-finite value would spread through the solver to everything it touches.
+    /// </summary>
+    public static bool IsFinitePose(Transform t, Component owner, ref bool warned)
+    {
+        var p = t.Position;
+        var q = t.Rotation;
+        if (float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z) &&
+            float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W))
+        {
+            warned = false;
+            return true;
+        }
+        if (!warned) Log.Warning($"[Physics] '{owner.SceneObject.Name}' has a non-finite pose {p} {q}; its physics body keeps its last pose.");
+        warned = true;
+        return false;
+    }
 }

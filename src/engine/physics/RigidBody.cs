@@ -48,6 +48,7 @@ public sealed class RigidBody : Component
     internal Quaternion m_MoveRotation;
     internal Vector3 m_PendingForce;
     internal int m_Depth;
+    internal bool m_NonFiniteWarned;
 
     /// <summary>Mass in kilograms (positive). Inertia follows the shapes of the colliders.</summary>
     public float Mass
@@ -138,7 +139,7 @@ public sealed class RigidBody : Component
         get => m_Body?.Velocity.ToNumerics() ?? Vector3.Zero;
         set
         {
-            if (m_Body != null && !m_IsKinematic) m_Body.Velocity = value.ToJ();
+            if (m_Body != null && !m_IsKinematic && Finite(value, nameof(Velocity))) m_Body.Velocity = value.ToJ();
         }
     }
 
@@ -148,7 +149,7 @@ public sealed class RigidBody : Component
         get => m_Body?.AngularVelocity.ToNumerics() ?? Vector3.Zero;
         set
         {
-            if (m_Body != null && !m_IsKinematic) m_Body.AngularVelocity = value.ToJ();
+            if (m_Body != null && !m_IsKinematic && Finite(value, nameof(AngularVelocity))) m_Body.AngularVelocity = value.ToJ();
         }
     }
 
@@ -164,7 +165,7 @@ public sealed class RigidBody : Component
     /// </summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (m_IsKinematic || m_Body == null) return;
+        if (m_IsKinematic || m_Body == null || !Finite(force, nameof(AddForce))) return;
         switch (mode)
         {
             case ForceMode.Force: m_PendingForce += force; break;
@@ -181,6 +182,7 @@ public sealed class RigidBody : Component
     /// </summary>
     public void MovePosition(Vector3 position)
     {
+        if (!Finite(position, nameof(MovePosition))) return;
         m_HasMovePosition = true;
         m_MovePosition = position;
     }
@@ -188,6 +190,7 @@ public sealed class RigidBody : Component
     /// <summary>Turns the body to <paramref name="rotation"/> (world) in the next physics step, as <see cref="MovePosition"/>.</summary>
     public void MoveRotation(Quaternion rotation)
     {
+        if (!Finite(new Vector4(rotation.X, rotation.Y, rotation.Z, rotation.W), nameof(MoveRotation)) || rotation.LengthSquared() < 1e-12f) return;
         m_HasMoveRotation = true;
         m_MoveRotation = Quaternion.Normalize(rotation);
     }
@@ -199,6 +202,16 @@ public sealed class RigidBody : Component
     }
 
     protected internal override void OnDisable() => m_World?.RemoveBody(this);
+
+    // A NaN or infinity would spread through the solver to every body it touches: refused and logged instead.
+    bool Finite(Vector3 v, string what) => Finite(new Vector4(v, 0), what);
+
+    bool Finite(Vector4 v, string what)
+    {
+        if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z) && float.IsFinite(v.W)) return true;
+        Log.Warning($"[Physics] {what} on '{SceneObject.Name}' ignored: {v} is not a finite value.");
+        return false;
+    }
 
     internal static MotionAxes AllowedMotion(RigidBodyConstraints c)
     {

@@ -273,4 +273,44 @@ public class RigidBodyTests
         rt.Steps(50);
         Assert.InRange(body.Velocity.X, remaining - 0.02f, remaining + 0.02f);
     }
+
+    public enum Poison { Velocity, Force, MovePosition, DynamicTransform, KinematicTransform, StaticTransform }
+
+    [Theory]
+    [InlineData(Poison.Velocity)]
+    [InlineData(Poison.Force)]
+    [InlineData(Poison.MovePosition)]
+    [InlineData(Poison.DynamicTransform)]
+    [InlineData(Poison.KinematicTransform)]
+    [InlineData(Poison.StaticTransform)]
+    public void NonFiniteInputIsRefusedAndTheWorldGoesOn(Poison how)
+    {
+        using var rt = new Runtime();
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        Floor();
+        var body = BoxBody("b", new Vector3(0, 0.5f, 0), kinematic: how == Poison.KinematicTransform);
+        var wall = Box("wall", new Vector3(3, 0.5f, 0));
+        var other = BoxBody("other", new Vector3(-3, 0.5f, 0));
+        rt.Steps(5);
+        var nan = new Vector3(float.NaN, 0, 0);
+        switch (how)
+        {
+            case Poison.Velocity: body.Velocity = nan; break;
+            case Poison.Force: body.AddForce(new Vector3(float.PositiveInfinity, 0, 0), ForceMode.Impulse); break;
+            case Poison.MovePosition: body.MovePosition(nan); break;
+            case Poison.DynamicTransform:
+            case Poison.KinematicTransform: body.Transform.Position = nan; break;
+            case Poison.StaticTransform: wall.Transform.Position = nan; break;
+        }
+        try { rt.Steps(20); }
+        finally { Log.RemoveSink(sink); }
+        Assert.Single(sink.Texts(LogLevel.Warning), l => l.Contains("[Physics]") && l.Contains("finite"));
+        Assert.True(float.IsFinite(other.Transform.Position.X));
+        Assert.InRange(other.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.True(float.IsFinite(body.Velocity.X));
+        if (how != Poison.KinematicTransform) Assert.InRange(body.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.True(Engine.Physics.Raycast(new Vector3(-3, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("other", hit.SceneObject.Name);
+    }
 }
