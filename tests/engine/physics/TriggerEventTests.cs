@@ -182,6 +182,27 @@ public class TriggerEventTests
         Assert.Equal(1, a.MoverLog.Count("TriggerEnd:zone"));
     }
 
+    sealed class Thrower : Behaviour
+    {
+        protected internal override void OnTriggerBegin(Collider other) => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void AThrowingHandlerIsLoggedAndTheOthersStillHear()
+    {
+        using var rt = new Runtime();
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        var a = new Arena();
+        a.Zone.AddComponent<Thrower>();
+        var after = a.Zone.AddComponent<EventLog>();
+        try { rt.Steps(3); }
+        finally { Log.RemoveSink(sink); }
+        Assert.Contains(sink.Texts(LogLevel.Error), l => l.Contains("Thrower") && l.Contains("boom"));
+        Assert.Equal(new[] { "TriggerBegin:mover" }, after.Lines);
+        a.AssertBoth(1, 0);
+    }
+
     static void Set(SceneObject zone, Switch how, bool on)
     {
         switch (how)
