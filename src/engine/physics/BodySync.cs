@@ -111,8 +111,9 @@ internal sealed class BodySync(PhysicsWorld world)
         {
             // Stay put rather than travel to a pose that does not exist.
             rb.m_HasMovePosition = rb.m_HasMoveRotation = false;
-            rb.m_StepPosition = rb.m_PreviousPosition;
-            rb.m_StepRotation = rb.m_PreviousRotation;
+            rb.m_PreviousPosition = rb.m_StepPosition;
+            rb.m_PreviousRotation = rb.m_StepRotation;
+            rb.m_MovedByStep = false;
             body.Velocity = Jitter2.LinearMath.JVector.Zero;
             body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
             return;
@@ -120,12 +121,17 @@ internal sealed class BodySync(PhysicsWorld world)
         var rotation = rb.m_HasMoveRotation ? rb.m_MoveRotation : t.Rotation;
         var origin = rb.m_HasMovePosition ? rb.m_MovePosition : t.Position;
         var target = origin + Vector3.Transform(rb.m_CenterOfMass, rotation);
+        rb.m_MovedByStep = rb.m_HasMovePosition || rb.m_HasMoveRotation;
+        rb.m_PreviousPosition = rb.m_StepPosition;
+        rb.m_PreviousRotation = rb.m_StepRotation;
         rb.m_StepPosition = origin;
         rb.m_StepRotation = rotation;
         ref var data = ref body.Data;
         var current = data.Position.ToNumerics();
         if (!rb.m_HasMovePosition && Vector3.DistanceSquared(target, current) > KinematicTeleportDistance * KinematicTeleportDistance)
         {
+            rb.m_PreviousPosition = origin;
+            rb.m_PreviousRotation = rotation;
             body.Velocity = Jitter2.LinearMath.JVector.Zero;
             body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
             body.Orientation = rotation.ToJ();
@@ -158,8 +164,6 @@ internal sealed class BodySync(PhysicsWorld world)
                     t.SetPositionAndRotation(rb.m_StepPosition, rotation);
                     rb.m_HasMovePosition = rb.m_HasMoveRotation = false;
                 }
-                rb.m_PreviousPosition = rb.m_StepPosition;
-                rb.m_PreviousRotation = rb.m_StepRotation;
             }
             else
             {
@@ -190,7 +194,8 @@ internal sealed class BodySync(PhysicsWorld world)
         {
             var rb = world.Bodies[i];
             rb.m_Tracked = PhysicsMath.ChainVersion(rb.Transform) == rb.m_SyncedVersion;
-            rb.m_Interpolating = rb.m_Tracked && !rb.IsKinematic && rb.Interpolation == RigidBodyInterpolation.Interpolate;
+            // Kinematic bodies interpolate only when the step moved them (MovePosition); otherwise their transform is the truth.
+            rb.m_Interpolating = rb.m_Tracked && (!rb.IsKinematic || rb.m_MovedByStep) && rb.Interpolation == RigidBodyInterpolation.Interpolate;
             any |= rb.m_Interpolating;
         }
         if (!any) return;

@@ -43,7 +43,7 @@ public sealed class RigidBody : Component
     internal Vector3 m_PreviousPosition, m_StepPosition;
     internal Quaternion m_PreviousRotation = Quaternion.Identity, m_StepRotation = Quaternion.Identity;
 
-    internal bool m_HasMovePosition, m_HasMoveRotation;
+    internal bool m_HasMovePosition, m_HasMoveRotation, m_MovedByStep;
     internal Vector3 m_MovePosition;
     internal Quaternion m_MoveRotation;
     internal Vector3 m_PendingForce;
@@ -129,7 +129,8 @@ public sealed class RigidBody : Component
     /// A move made while the blend is shown (a late-frame hook, a tween, an end-of-frame routine) is kept and counts
     /// as a user move at the next step.</item>
     /// </list>
-    /// Kinematic bodies are not interpolated: they show their transform as set.
+    /// Kinematic bodies moved by <see cref="MovePosition"/>/<see cref="MoveRotation"/> in the last step are interpolated
+    /// the same way; kinematic bodies that follow their transform show it as set.
     /// </summary>
     public RigidBodyInterpolation Interpolation { get; set; } = RigidBodyInterpolation.Interpolate;
 

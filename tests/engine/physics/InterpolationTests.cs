@@ -99,4 +99,19 @@ public class InterpolationTests
         rt.Tick(0.01f);
         Approx.Equal(new Vector3(1, 0, 0), late.SeenInLateFrame);
     }
+
+    [Fact]
+    public void KinematicBodiesMovedByTheStepAreBlendedToo()
+    {
+        using var rt = new Runtime();
+        var body = BoxBody("k", Vector3.Zero, kinematic: true);
+        var late = body.SceneObject.AddComponent<LateMover>();
+        body.MovePosition(new Vector3(1, 0, 0));
+        rt.Tick(0.03f);
+        Approx.Equal(new Vector3(0.5f, 0, 0), late.SeenInLateFrame, 1e-5f);
+        Approx.Equal(new Vector3(1, 0, 0), body.Transform.Position, 1e-5f);
+        // No move this step: it follows its transform again, shown as set.
+        rt.Tick(0.02f);
+        Approx.Equal(new Vector3(1, 0, 0), late.SeenInLateFrame, 1e-5f);
+    }
 }
