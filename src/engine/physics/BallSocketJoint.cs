@@ -9,9 +9,11 @@ namespace Brawler.Engine;
 /// Joins the rigid body on this object to <see cref="ConnectedBody"/> (or to the world when null) at
 /// <see cref="Anchor"/>, a point in this object's local space. The swing of <see cref="Axis"/> (local) away from its
 /// rest direction is limited to <see cref="SwingLimit"/> degrees and the twist about it to
-/// [<see cref="TwistMin"/>, <see cref="TwistMax"/>] degrees. The rest pose is the relative pose of the two bodies
-/// when the joint is built: on enabling, on changing the connected body or the limits, and when a body that was
-/// kinematic on both ends becomes dynamic again. Joined bodies do not collide unless <see cref="EnableCollision"/>.
+/// [<see cref="TwistMin"/>, <see cref="TwistMax"/>] degrees. The swing is measured from the rest direction of the axis
+/// relative to the connected body, taken when the joint is enabled or its connected body or axis is set (for a
+/// ragdoll: the bind pose, however the animation has bent the limb when it is let go). The twist is measured from
+/// the pose in which the constraints are built: on enabling, on changes, and when an end that was kinematic on both
+/// sides becomes dynamic. Joined bodies do not collide unless <see cref="EnableCollision"/>.
 /// </summary>
 [ExecutionOrder(-80)]
 public sealed class BallSocketJoint : Component
@@ -28,6 +30,8 @@ public sealed class BallSocketJoint : Component
     BallSocket? m_Socket;
     ConeLimit? m_Cone;
     TwistAngle? m_Twist;
+    // Rest direction of the axis in the connected body's local space (world space when joined to the world).
+    Vector3 m_RestAxis = Vector3.UnitY;
     internal RigidBody? m_Body;
     internal bool m_Dirty = true;
     internal bool m_Dropping;
@@ -37,7 +41,7 @@ public sealed class BallSocketJoint : Component
     public RigidBody? ConnectedBody
     {
         get => m_ConnectedBody;
-        set { m_ConnectedBody = value; Changed(); }
+        set { m_ConnectedBody = value; TakeRestAxis(); Changed(); }
     }
 
     public Vector3 Anchor
@@ -50,7 +54,7 @@ public sealed class BallSocketJoint : Component
     public Vector3 Axis
     {
         get => m_Axis;
-        set { m_Axis = value.LengthSquared() > 1e-12f ? Vector3.Normalize(value) : Vector3.UnitY; Changed(); }
+        set { m_Axis = value.LengthSquared() > 1e-12f ? Vector3.Normalize(value) : Vector3.UnitY; TakeRestAxis(); Changed(); }
     }
 
     /// <summary>Largest swing of the axis from its rest direction, degrees in [0, 180]; 180 leaves the swing free.</summary>
@@ -88,8 +92,15 @@ public sealed class BallSocketJoint : Component
         if (m_World != null) m_World.Joints.Changed(this);
     }
 
+    void TakeRestAxis()
+    {
+        var axis = Transform.TransformDirection(m_Axis);
+        m_RestAxis = m_ConnectedBody != null ? m_ConnectedBody.Transform.InverseTransformDirection(axis) : axis;
+    }
+
     protected internal override void OnEnable()
     {
+        TakeRestAxis();
         m_World = SceneObject.Scene!.Runtime.GetSystem<PhysicsWorld>();
         m_World.Joints.Add(this);
     }
@@ -126,7 +137,8 @@ public sealed class BallSocketJoint : Component
         if (m_SwingLimit < 180f)
         {
             m_Cone = world.CreateConstraint<ConeLimit>(own, other);
-            m_Cone.Initialize(axis, AngularLimit.FromDegree(0f, m_SwingLimit));
+            var rest = m_ConnectedBody != null ? m_ConnectedBody.Transform.TransformDirection(m_RestAxis) : m_RestAxis;
+            m_Cone.Initialize(axis, Vector3.Normalize(rest).ToJ(), AngularLimit.FromDegree(0f, m_SwingLimit));
             m_Cone.Tag = this;
         }
         if (m_TwistMin > -180f || m_TwistMax < 180f)

@@ -119,4 +119,23 @@ public class JointTests
         Assert.False(joint.IsActive);
         Assert.True(bob.Transform.Position.Y < 4);
     }
+
+    [Fact]
+    public void SwingIsLimitedAroundTheRestPoseNotThePoseWhenLetGo()
+    {
+        using var rt = new Runtime();
+        var parent = BoxBody("parent", new Vector3(0, 5, 0), kinematic: true, size: new Vector3(0.1f, 0.1f, 0.1f));
+        parent.SceneObject.Layer = 1;
+        var (bob, joint) = Pendulum(new Vector3(0, 5, 0), parent);
+        joint.SwingLimit = 25;
+        bob.IsKinematic = true;
+        bob.UseGravity = false;
+        rt.Steps(2);
+        // An animation bends the limb 70 degrees, then the ragdoll lets go.
+        bob.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 70 * MathF.PI / 180);
+        rt.Steps(2);
+        bob.IsKinematic = false;
+        rt.Steps(100);
+        Assert.InRange(SwingDegrees(bob), 0f, 28f);
+    }
 }
