@@ -59,9 +59,13 @@ internal sealed class BodySync(PhysicsWorld world)
             for (int k = 0; k < rb.m_Colliders.Count; k++)
                 if (rb.m_Colliders[k].PlacementChanged(t)) { world.RefreshMass(rb); break; }
 
-            float damping = 1f - 1f / (1f + rb.LinearDamping * dt);
-            float angularDamping = 1f - 1f / (1f + rb.AngularDamping * dt);
-            body.Damping = (damping, angularDamping);
+            // The library damps per step: convert the per-second rates whenever they or the step length change.
+            var dampingKey = new Vector3(rb.LinearDamping, rb.AngularDamping, dt);
+            if (dampingKey != rb.m_DampingKey)
+            {
+                rb.m_DampingKey = dampingKey;
+                body.Damping = (1f - 1f / (1f + rb.LinearDamping * dt), 1f - 1f / (1f + rb.AngularDamping * dt));
+            }
 
             if (rb.IsKinematic) PushKinematic(rb, body, t, dt);
             else PushDynamic(rb, body, t, dt);
@@ -138,8 +142,9 @@ internal sealed class BodySync(PhysicsWorld world)
             body.Position = target.ToJ();
             return;
         }
-        body.Velocity = ((target - current) / dt).ToJ();
-        body.AngularVelocity = PhysicsMath.AngularVelocity(data.Orientation.ToNumerics(), rotation, dt).ToJ();
+        // Straight into the state: bodies never sleep here, so the wake-up the setters do is not needed.
+        data.Velocity = ((target - current) / dt).ToJ();
+        data.AngularVelocity = PhysicsMath.AngularVelocity(data.Orientation.ToNumerics(), rotation, dt).ToJ();
     }
 
     /// <summary>Longest transform move of a kinematic body in one step that is still travelled rather than jumped, in metres.</summary>

@@ -89,6 +89,7 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         body.EndCollide += m_OnEndCollide;
         rb.m_Body = body;
         rb.m_CenterOfMass = Vector3.Zero;
+        rb.m_DampingKey = new Vector3(float.NaN);
         rb.m_HasMovePosition = rb.m_HasMoveRotation = false;
         rb.m_PendingForce = Vector3.Zero;
         m_Bodies.Add(rb);

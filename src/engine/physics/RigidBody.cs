@@ -48,6 +48,7 @@ public sealed class RigidBody : Component
     internal Quaternion m_MoveRotation;
     internal Vector3 m_PendingForce;
     internal int m_Depth;
+    internal Vector3 m_DampingKey = new(float.NaN);
     internal bool m_NonFiniteWarned;
 
     /// <summary>Mass in kilograms (positive). Inertia follows the shapes of the colliders.</summary>
