@@ -4,19 +4,19 @@ using PelkarSDK;
 namespace Brawler.Game.Tests;
 
 /// <summary>
-/// One game run for a test: a fresh runtime, an in-memory device store, the shipped content (unless asked not to),
-/// a log capture, and hook exceptions rethrown so a fault in a lifecycle hook fails the test.
+/// One game run for a test: a fresh runtime, a device store (in memory unless one is given), the shipped content
+/// (unless asked not to), a log capture, and hook exceptions rethrown so a fault in a lifecycle hook fails the test.
 /// </summary>
 internal sealed class GameRun : IDisposable
 {
     readonly bool m_PreviousRethrow;
 
-    public GameRun(bool loadContent = true)
+    public GameRun(bool loadContent = true, DeviceStore? store = null)
     {
         m_PreviousRethrow = Runtime.RethrowHookExceptions;
         Runtime.RethrowHookExceptions = true;
         Runtime = new Runtime();
-        Store = DeviceStore.InMemory();
+        Store = store ?? DeviceStore.InMemory();
         PlayerStore.Device = Store;
         Log.AddSink(Logs);
         if (loadContent) ContentCatalog.Load();
@@ -31,6 +31,14 @@ internal sealed class GameRun : IDisposable
     public string[] Errors => Logs.Texts(LogLevel.Error).ToArray();
 
     public void Tick() => Runtime.Tick(1 / 60f);
+
+    /// <summary>Places the game manager as the scene does and runs the first frame, whose start step resets the game.</summary>
+    public GameManager StartGameManager()
+    {
+        var manager = new SceneObject("GameManager").AddComponent<GameManager>();
+        Tick();
+        return manager;
+    }
 
     public void Dispose()
     {

@@ -1,12 +1,15 @@
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Brawler.Engine;
 
 /// <summary>
-/// How assets are read: public fields included, enums by name, vectors and colours as number arrays, content by
-/// registered name. Unknown fields and nulls where the type allows none are faults, so a typo in an asset shows up
-/// at start-up instead of silently keeping a default; a field left out keeps its constructor value.
+/// How assets are read: public fields only, enums by name, vectors and colours as number arrays, content by
+/// registered name. Unknown fields, fields given twice and nulls where the type allows none are faults, so a typo in an asset shows up
+/// at start-up instead of silently keeping a default; a field left out keeps its constructor value. Properties are
+/// never asset data: they compute values or reach the player's store, and reading an asset must not touch either.
 /// </summary>
 public static class AssetJson
 {
@@ -16,8 +19,10 @@ public static class AssetJson
         IncludeFields = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true,
+        AllowDuplicateProperties = false,
         ReadCommentHandling = JsonCommentHandling.Skip,
         WriteIndented = true,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
         Converters =
         {
             new JsonStringEnumConverter(allowIntegerValues: false),
@@ -27,6 +32,13 @@ public static class AssetJson
             new ContentReferenceConverterFactory(),
         },
     };
+
+    static void FieldsOnly(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        for (int i = info.Properties.Count - 1; i >= 0; i--)
+            if (info.Properties[i].AttributeProvider is PropertyInfo) info.Properties.RemoveAt(i);
+    }
 
     /// <summary>Reads one asset of type T; any fault becomes an <see cref="AssetLoadException"/> naming the asset, path and line.</summary>
     public static T Read<T>(string assetName, ReadOnlySpan<byte> utf8) where T : class
@@ -49,21 +61,18 @@ public static class AssetJson
         var path = e.Path ?? "$";
         int line = (int)(e.LineNumber ?? 0) + 1;
         if (e is AssetValueException) return new AssetLoadException(assetName, path, line, e.Message, e);
-        var syntax = SyntaxFault(utf8);
+        var syntax = AssetJsonScan.SyntaxFault(utf8);
         if (syntax != null) return new AssetLoadException(assetName, path, (int)(syntax.LineNumber ?? 0) + 1, "malformed JSON: " + WithoutPosition(syntax.Message), e);
+        var field = LastName(path);
+        if (field != null && AssetJsonScan.IsRepeatedField(utf8, field, line))
+            return new AssetLoadException(assetName, path, line, $"the field '{field}' is given twice", e);
         return new AssetLoadException(assetName, path, line, AssetJsonPath.DescribeFault(root, path), e);
     }
 
-    /// <summary>The reader's complaint when the text is not well-formed JSON, or null when it is.</summary>
-    static JsonException? SyntaxFault(ReadOnlySpan<byte> utf8)
+    static string? LastName(string path)
     {
-        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
-        try
-        {
-            while (reader.Read()) { }
-            return null;
-        }
-        catch (JsonException e) { return e; }
+        int dot = path.LastIndexOf('.');
+        return dot < 0 || path.IndexOfAny(['[', ']'], dot) >= 0 ? null : path[(dot + 1)..];
     }
 
     static string WithoutPosition(string message)

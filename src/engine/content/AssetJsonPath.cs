@@ -42,13 +42,9 @@ internal static class AssetJsonPath
         return "an object";
     }
 
-    static Type? MemberType(Type type, string name)
-    {
-        const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance;
-        var field = type.GetField(name, flags);
-        if (field != null) return field.FieldType;
-        return type.GetProperty(name, flags)?.PropertyType;
-    }
+    // Only fields are asset data (see AssetJson), so a property's name is as unknown as a typo.
+    static Type? MemberType(Type type, string name) =>
+        type.GetField(name, BindingFlags.Public | BindingFlags.Instance)?.FieldType;
 
     static Type? ElementType(Type type)
     {

@@ -38,6 +38,9 @@ public abstract class Component : EngineObject
     /// <summary>Enabled, attached to a live scene and its object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => m_Enabled && !IsDestroyed && SceneObject.IsLive && SceneObject.ActiveInHierarchy;
 
+    /// <summary>Runs once as the component joins its object, before any lifecycle hook, active or not: for components that need a sibling.</summary>
+    internal virtual void OnAdded() { }
+
     protected internal virtual void OnWake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void OnDisable() { }

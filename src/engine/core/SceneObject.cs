@@ -81,6 +81,7 @@ public sealed class SceneObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed; cannot add {component.GetType().Name}");
         component.SceneObject = this;
         m_Components.Add(component);
+        component.OnAdded();
         if (IsLive && m_ActiveInHierarchy) Lifecycle.Activate(m_Scene!, component);
         return component;
     }

@@ -100,6 +100,7 @@ public sealed class ResourcesTests
         { "{\n  \"Mode\": 1\n}", "ProbeSettings.json: $.Mode (line 2): expected one of Calm, Wild" },
         { "{\n  \"Looks\": [\n    \"Red\",\n    \"Pink\"\n  ]\n}", "ProbeSettings.json: $.Looks[1] (line 4): unknown material 'Pink'" },
         { "{\n  \"Look\": 3\n}", "ProbeSettings.json: $.Look (line 2): expected the name of a material" },
+        { "{\n  \"Inner\": {\n    \"Count\": 1,\n    \"Count\": 2\n  }\n}", "ProbeSettings.json: $.Inner.Count (line 4): the field 'Count' is given twice" },
         { "{\n  \"Offset\": [1, 2]\n}", "ProbeSettings.json: $.Offset (line 2): expected [x, y, z]" },
         { "{\n  \"Tint\": \"red\"\n}", "ProbeSettings.json: $.Tint (line 2): expected [r, g, b] or [r, g, b, a]" },
         { "{\n  \"Inner\": null\n}", "ProbeSettings.json: $.Inner (line 2): expected an object" },

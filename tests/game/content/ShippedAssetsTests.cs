@@ -119,12 +119,36 @@ public sealed class ShippedAssetsTests
         Assert.Equal("GameConfig.json: $.GamePlay.ScaleSettings.MaxScale (line 4): expected a number", e.Message);
     }
 
+    [Fact]
+    public void AMalformedShippedAssetStopsLoadingAtTheLineOfTheFault()
+    {
+        using var run = new GameRun(loadContent: false);
+        ContentCatalog.Register();
+        Resources.Add("GameSettings.json", """
+            {
+              "Feedback": {
+                "ShowRateUsAtLevels": [3, 6]
+                "Extra": 1
+              }
+            }
+            """);
+
+        var e = Assert.Throws<AssetLoadException>(() => GameSettings.Instance);
+
+        Assert.Equal(("GameSettings.json", 4), (e.AssetName, e.Line));
+        Assert.Equal("GameSettings.json: $.Feedback (line 4): malformed JSON: '\"' is invalid after a value. Expected either ',', '}', or ']'.", e.Message);
+    }
+
     [Theory]
     [InlineData("""{ "Levels": { "EnemyColors": ["Red", "Pink"] } }""", "GameConfig.json: $.Levels.EnemyColors[1] (line 1): unknown material 'Pink'")]
     [InlineData("""{ "Levels": { "Levels": ["Arena_Moon"] } }""", "GameConfig.json: $.Levels.Levels[0] (line 1): unknown template 'Arena_Moon'")]
     [InlineData("""{ "HUD": { "ShowShopAtLevl": 3 } }""", "GameConfig.json: $.HUD.ShowShopAtLevl (line 1): unknown field 'ShowShopAtLevl' of HUDVariablesEditor")]
     [InlineData("""{ "Tournaments": { "Tutorial": { "MatchType": "Boxing" } } }""", "GameConfig.json: $.Tournaments.Tutorial.MatchType (line 1): expected one of FistFight, HammerFight, SpearFight, SwordFight")]
     [InlineData("""{ "Upgrades": { "Upgrades": { "keyData": ["Power"] } } }""", "GameConfig.json: $.Upgrades.Upgrades.keyData[0] (line 1): expected one of Strength, Speed, Gain")]
+    [InlineData("""{ "HUD": { "ShowShopAtLevel": 3, "ShowShopAtLevel": 4 } }""", "GameConfig.json: $.HUD.ShowShopAtLevel (line 1): the field 'ShowShopAtLevel' is given twice")]
+    [InlineData("""{ "Upgrades": { "Upgrades": { "keyData": ["Speed"], "valueData": [] } } }""", "GameConfig.json: $.Upgrades.Upgrades (line 1): keyData has 1 entries but valueData only 0")]
+    [InlineData("""{ "SkillBook": { "SkillList": [{ "SkillName": "Jab", "IsOwned": true }] } }""", "GameConfig.json: $.SkillBook.SkillList[0].IsOwned (line 1): unknown field 'IsOwned' of SkillData")]
+    [InlineData("""{ "GamePlay": { "LevelBasedGain": 2 } }""", "GameConfig.json: $.GamePlay.LevelBasedGain (line 1): unknown field 'LevelBasedGain' of GamePlayVariablesEditor")]
     public void NamesAndFieldsAreCheckedAgainstTheCatalogAndTheTypes(string json, string message)
     {
         using var run = new GameRun(loadContent: false);

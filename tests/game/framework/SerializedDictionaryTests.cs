@@ -30,7 +30,7 @@ public sealed class SerializedDictionaryTests
     {
         var e = Assert.Throws<AssetLoadException>(() => Read("""{ "keyData": ["Speed", "Gain"], "valueData": [{}] }"""));
 
-        Assert.Equal("Upgrades.json: $ (line 1): 2 keys but only 1 values", e.Message);
+        Assert.Equal("Upgrades.json: $ (line 1): keyData has 2 entries but valueData only 1", e.Message);
     }
 
     [Fact]

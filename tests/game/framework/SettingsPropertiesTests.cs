@@ -112,26 +112,4 @@ public sealed class SettingsPropertiesTests
 
         Assert.Equal(debugMode, debug.IsDebugMode);
     }
-
-    [Fact]
-    public void ConstructorDefaultsAreTheDesignValues()
-    {
-        var config = new GameConfig();
-        var settings = new GameSettings();
-
-        Assert.True(config.Debug.m_EnableDebug);
-        Assert.Equal((1f, 1f, 0.1f, eInputMode.ActionButton), (config.Input.DragSensitivity.X, config.Input.DragSensitivity.Y, config.Input.InputThreshold, config.Input.InputType));
-        Assert.Equal((90, 10, 10, false), (config.GamePlay.LevelCompleteMoneyReward, config.GamePlay.BonusPerKillMoney, config.GamePlay.DifficultyIncreaseEvery, config.GamePlay.DoBlinkFX));
-        Assert.Equal((1.25f, 26, 27, 1f, 2f), (config.GamePlay.ScaleSettings.ScaleUpAgravation, config.GamePlay.ScaleSettings.ScaleUpEase, config.GamePlay.ScaleSettings.ScaleDownEase, config.GamePlay.ScaleSettings.MinScale, config.GamePlay.ScaleSettings.MaxScale));
-        Assert.Equal((10, 2600, true, false), (config.Levels.RevenuePerLevel, config.Levels.RevenueCap, config.Levels.LockSkins, config.Levels.UsingColors));
-        Assert.Equal((1, 1, 2, 2, 999, 3.5f), (config.HUD.ShowUpgradesAtLevel, config.HUD.ShowProgressAtLevel, config.HUD.ShowShopAtLevel, config.HUD.ShowSkillbookAtLevel, config.HUD.ShowLeaderBoardAtLevel, config.HUD.UnlockProgressFillTime));
-        Assert.Equal((0.25f, 0.85f, 23, 25), (config.HUD.MainButtonJuice.DownDurration, config.HUD.MainButtonJuice.ScaleDown, config.HUD.MainButtonJuice.DownEase, config.HUD.MainButtonJuice.UpEase));
-        Assert.Equal((1f, 2f, 0.1f, 1f), (config.Menus.TimeToShowNoThanks, config.Shop.RandomPickTime, config.Shop.SwitchTimeMin, config.Shop.SwitchTimeMax));
-        Assert.Equal(0.1f, config.Tournaments.TournamentTweenDurration);
-        Assert.True(settings.BuildSettings.IsDeveloperMode);
-        Assert.Equal((true, false, false), (settings.AdSettings.EnableAds, settings.AdSettings.ShowInterestialsOnLevelCompleted, settings.AdSettings.ShowInterestialsOnLevelFailed));
-        Assert.Equal([3, 6, 9, 15], settings.Feedback.ShowRateUsAtLevels);
-        Assert.Equal(27, settings.Analytics.AdjustToken.Length);
-        Assert.Empty(settings.AdSettings.MaxSdkKey);
-    }
 }

@@ -1,4 +1,5 @@
 using Brawler.Engine;
+using PelkarSDK;
 
 namespace Brawler.Game.Tests.Framework;
 

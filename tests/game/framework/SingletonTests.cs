@@ -110,6 +110,32 @@ public sealed class SingletonTests
     }
 
     [Fact]
+    public void ReloadingTheSceneOfAKeptManagerDestroysTheNewcomerAndKeepsTheSurvivorWokenOnce()
+    {
+        using var run = new GameRun(loadContent: false);
+        var template = new Template("Managers", () =>
+        {
+            var root = new SceneObject("Managers");
+            root.AddComponent<ProbeManager>().DontDestroyLoad = true;
+            return root;
+        });
+        var first = run.Runtime.Scene.Instantiate(template).GetComponent<ProbeManager>()!;
+        run.Tick();
+
+        SceneObject? again = null;
+        run.Runtime.Scene.Load(() => again = run.Runtime.Scene.Instantiate(template));
+        var newcomer = again!.GetComponent<ProbeManager>()!;
+        run.Tick();
+
+        Assert.True(newcomer.m_IsDestroyed);
+        Assert.True(again.IsDestroyed);
+        Assert.False(run.Runtime.Scene.IsKeptAcrossLoads(again));
+        Assert.Same(first, ProbeManager.Instance);
+        Assert.Equal((1, 1), (first.Awakened, first.Started));
+        Assert.Equal((0, 0), (newcomer.Awakened, newcomer.Started));
+    }
+
+    [Fact]
     public void ADestroyedInstanceCountsAsNoneAndTheNextReadSearchesAgain()
     {
         using var run = new GameRun(loadContent: false);

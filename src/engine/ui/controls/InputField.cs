@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Brawler.Engine;
 
@@ -9,7 +10,10 @@ namespace Brawler.Engine;
 /// <see cref="CharacterLimit"/> (0 for none) counts characters as the user sees them (a letter with its accents,
 /// an emoji), applies to text set from code too, and control characters are never taken. The text shows in
 /// <see cref="TextComponent"/> (escaped when that is a rich label, so it always shows literally) and
-/// <see cref="Placeholder"/> shows while the text is empty.
+/// <see cref="Placeholder"/> shows while the text is empty. While focused a blinking caret (an image made as a child
+/// of the text component) stands at <see cref="CaretPosition"/>. Besides control characters, line and paragraph
+/// separators and the bidirectional embedding, override and isolate marks are refused, so a name cannot break
+/// lines or turn the text around it.
 /// </summary>
 public class InputField : Selectable
 {
@@ -19,6 +23,9 @@ public class InputField : Selectable
     bool m_Focused;
     TextLabel? m_TextComponent;
     Graphic? m_Placeholder;
+    Image? m_CaretImage;
+    float m_BlinkStart;
+    readonly KeyRepeat m_Repeat = new();
 
     public UiEvent<string> OnValueChanged { get; } = new();
     public UiEvent<string> OnEndEdit { get; } = new();
@@ -51,6 +58,17 @@ public class InputField : Selectable
 
     public bool IsFocused => m_Focused;
 
+    public Color CaretColor { get; set; } = new(0.1f, 0.1f, 0.1f);
+
+    /// <summary>Caret thickness in canvas units.</summary>
+    public float CaretWidth { get; set; } = 3f;
+
+    /// <summary>Seconds (real time) of one on-off blink; the caret stays on for a moment after each edit or move.</summary>
+    public float CaretBlinkPeriod { get; set; } = 1f;
+
+    /// <summary>The caret image, made the first time the field is focused with a text component; null before.</summary>
+    public Image? Caret => m_CaretImage is { IsDestroyed: false } ? m_CaretImage : null;
+
     public TextLabel? TextComponent
     {
         get => m_TextComponent;
@@ -80,6 +98,8 @@ public class InputField : Selectable
         if (!IsInteractable()) return;
         m_Focused = true;
         m_Caret = m_Text.Length;
+        RestartBlink();
+        UpdateCaret();
     }
 
     public override void OnDeselect()
@@ -87,6 +107,7 @@ public class InputField : Selectable
         base.OnDeselect();
         if (!m_Focused) return;
         m_Focused = false;
+        UpdateCaret();
         OnEndEdit.Invoke(m_Text);
     }
 
@@ -96,22 +117,71 @@ public class InputField : Selectable
         UpdateDisplay();
     }
 
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        UpdateCaret();
+    }
+
+    protected internal override void OnLateFrame()
+    {
+        base.OnLateFrame();
+        UpdateCaret();
+    }
+
     protected internal override void OnFrame()
     {
         if (!m_Focused || !IsInteractable()) return;
+        int caret = m_Caret;
+        string text = m_Text;
         if (Input.TypedText.Length > 0) Insert(Input.TypedText);
-        if (Input.GetKeyDown(Key.Backspace) && m_Caret > 0)
+        if (m_Repeat.Pressed(Key.Backspace) && m_Caret > 0)
         {
             int start = PreviousBoundary(m_Text, m_Caret);
             Replace(m_Text.Remove(start, m_Caret - start), start);
         }
-        if (Input.GetKeyDown(Key.Delete) && m_Caret < m_Text.Length)
+        if (m_Repeat.Pressed(Key.Delete) && m_Caret < m_Text.Length)
             Replace(m_Text.Remove(m_Caret, StringInfo.GetNextTextElementLength(m_Text, m_Caret)), m_Caret);
-        if (Input.GetKeyDown(Key.Left)) m_Caret = PreviousBoundary(m_Text, m_Caret);
-        if (Input.GetKeyDown(Key.Right) && m_Caret < m_Text.Length) m_Caret += StringInfo.GetNextTextElementLength(m_Text, m_Caret);
+        if (m_Repeat.Pressed(Key.Left)) m_Caret = PreviousBoundary(m_Text, m_Caret);
+        if (m_Repeat.Pressed(Key.Right) && m_Caret < m_Text.Length) m_Caret += StringInfo.GetNextTextElementLength(m_Text, m_Caret);
         if (Input.GetKeyDown(Key.Home)) m_Caret = 0;
         if (Input.GetKeyDown(Key.End)) m_Caret = m_Text.Length;
+        if (caret != m_Caret || !ReferenceEquals(text, m_Text)) RestartBlink();
         if (Input.GetKeyDown(Key.Enter)) DeactivateInputField();
+    }
+
+    void RestartBlink() => m_BlinkStart = Time.UnscaledNow;
+
+    /// <summary>Shows the caret at its place while focused and in the on half of the blink; hides it otherwise.</summary>
+    void UpdateCaret()
+    {
+        var label = m_TextComponent;
+        bool show = m_Focused && IsActiveAndEnabled && label is { IsDestroyed: false };
+        if (!show)
+        {
+            if (Caret is { } hidden) hidden.Enabled = false;
+            return;
+        }
+        var caret = Caret ?? MakeCaret(label!);
+        float period = CaretBlinkPeriod;
+        caret.Enabled = !(period > 0) || (Time.UnscaledNow - m_BlinkStart) % period < period * 0.5f;
+        caret.Color = CaretColor;
+        var place = label!.CaretPlace(m_Caret, out float height);
+        var rect = caret.RectTransform;
+        var labelRect = label.RectTransform.Rect;
+        rect.AnchoredPosition = place - labelRect.Min;
+        rect.SizeDelta = new Vector2(CaretWidth, height);
+    }
+
+    Image MakeCaret(TextLabel label)
+    {
+        var image = new SceneObject("Caret", label.Transform).AddComponent<Image>();
+        image.RaycastTarget = false;
+        var rect = image.RectTransform;
+        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
+        rect.Pivot = new Vector2(0.5f, 1f);
+        m_CaretImage = image;
+        return image;
     }
 
     /// <summary>Types text at the caret, character by character, up to the limit.</summary>
@@ -163,11 +233,20 @@ public class InputField : Selectable
         if (m_Placeholder != null) m_Placeholder.Enabled = m_Text.Length == 0;
     }
 
+    /// <summary>Control characters, line and paragraph separators, and the marks that embed, override or isolate text direction.</summary>
+    public static bool IsRefused(char c) =>
+        char.IsControl(c) || c is '\u2028' or '\u2029' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
+
     static string WithoutControls(string s)
     {
-        foreach (char c in s)
-            if (char.IsControl(c)) return string.Concat(s.Where(ch => !char.IsControl(ch)));
-        return s;
+        int first = 0;
+        while (first < s.Length && !IsRefused(s[first])) first++;
+        if (first == s.Length) return s;
+        var kept = new System.Text.StringBuilder(s.Length);
+        kept.Append(s, 0, first);
+        for (int i = first + 1; i < s.Length; i++)
+            if (!IsRefused(s[i])) kept.Append(s[i]);
+        return kept.ToString();
     }
 
     /// <summary>The start of the character containing <paramref name="index"/>.</summary>

@@ -10,14 +10,36 @@ namespace Brawler.Engine;
 /// <see cref="Handle"/> (a child of the background, centred anchors) follows within the range. Releasing hides the
 /// background and zeroes the direction. One pointer at a time drives it.
 /// </summary>
-public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler, IRectComponent
 {
     const float FallbackRange = 100f;
     int m_PointerId;
     Vector2 m_Centre;
 
-    public RectTransform? Background { get; set; }
-    public RectTransform? Handle { get; set; }
+    RectTransform? m_Background;
+    RectTransform? m_Handle;
+
+    /// <summary>The stick's base, shown only while pressed (hidden as soon as it is set on a released stick).</summary>
+    public RectTransform? Background
+    {
+        get => m_Background;
+        set
+        {
+            m_Background = value;
+            if (!IsPointerDown) m_Background?.SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>The knob, placed at the direction times the range inside the base.</summary>
+    public RectTransform? Handle
+    {
+        get => m_Handle;
+        set
+        {
+            m_Handle = value;
+            SetDirection(Direction);
+        }
+    }
 
     /// <summary>Handle travel radius in canvas units; 0 uses half the background's width.</summary>
     public float HandleRange { get; set; }
@@ -31,6 +53,9 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
     public bool IsPointerDown { get; private set; }
 
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
+
+    // The rectangle comes with the component, so GetComponent<RectTransform>() finds it even on an object built inactive.
+    internal override void OnAdded() => RectTransform.Of(SceneObject);
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {

@@ -10,7 +10,7 @@ namespace Brawler.Engine;
 /// per axis: x 0 shows the left end, y 0 the bottom end. Linked scroll bars follow the view and move it; a bar with
 /// a reversed direction counts from the other end so its handle always matches the view.
 /// </summary>
-public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler, IRectComponent
 {
     RectTransform? m_Viewport;
     Scrollbar? m_HorizontalScrollbar;
@@ -26,6 +26,9 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     }
 
     public RectTransform? Content { get; set; }
+
+    // The rectangle comes with the component, so GetComponent<RectTransform>() finds it even on an object built inactive.
+    internal override void OnAdded() => RectTransform.Of(SceneObject);
 
     public RectTransform Viewport
     {

@@ -7,7 +7,7 @@ namespace Brawler.Engine;
 /// selects it in the <see cref="EventSystem"/>. Handlers are public virtual so derived controls can extend them.
 /// </summary>
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler,
-    ISelectHandler, IDeselectHandler
+    ISelectHandler, IDeselectHandler, IRectComponent
 {
     bool m_Interactable = true;
     Graphic? m_TargetGraphic;
@@ -39,7 +39,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         get => m_TargetGraphicSet ? m_TargetGraphic : GetComponent<Graphic>();
         set
         {
-            if (m_TargetGraphic != null) m_TargetGraphic.Tint = Color.White;
+            // The graphic tinted so far (set or found on the object) goes back to its own colour.
+            var old = TargetGraphic;
+            if (old != null && !ReferenceEquals(old, value)) old.Tint = Color.White;
             m_TargetGraphic = value;
             m_TargetGraphicSet = true;
             ApplyTint();
@@ -52,6 +54,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public Color DisabledColor { get => m_DisabledColor; set { m_DisabledColor = value; ApplyTint(); } }
 
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
+
+    // The rectangle comes with the component, so GetComponent<RectTransform>() finds it even on an object built inactive.
+    internal override void OnAdded() => RectTransform.Of(SceneObject);
 
     public bool IsPointerInside { get; private set; }
     public bool IsPointerDown { get; private set; }

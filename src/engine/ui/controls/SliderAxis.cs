@@ -15,7 +15,7 @@ internal static class SliderAxis
 
     /// <summary>The rectangle a handle moves in: its parent's, else <paramref name="fallback"/>.</summary>
     public static RectTransform Track(RectTransform? moving, RectTransform fallback) =>
-        moving?.Transform.Parent?.SceneObject.GetComponent<RectTransform>() ?? fallback;
+        (moving?.Transform.Parent is { } parent ? RectTransform.Find(parent.SceneObject) : null) ?? fallback;
 
     /// <summary>Stretches <paramref name="rect"/> across the other axis and sets its anchors from <paramref name="start"/> to <paramref name="end"/> along this one.</summary>
     public static void SetSpan(RectTransform rect, SliderDirection d, float start, float end) =>

@@ -54,6 +54,12 @@ public class Toggle : Selectable, IPointerClickHandler
         UpdateGraphic();
     }
 
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        m_Group?.Remove(this);
+    }
+
     internal void Set(bool value, bool notify)
     {
         if (m_IsOn == value) return;

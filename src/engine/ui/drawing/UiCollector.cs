@@ -23,8 +23,9 @@ internal sealed class UiCollector
         foreach (var root in m_LayerRoots)
         {
             int first = Elements.Count;
-            root.RectTransform.SyncChain();
-            Visit(root.Transform, UiInheritance.Above(root.Transform), root, isLayerRoot: true);
+            var rootRect = root.RectTransform;
+            rootRect.SyncChain();
+            Visit(root.Transform, UiInheritance.Above(root.Transform), root, rootRect, rootRect.Rect);
             Layers.Add(new UiLayer(root, first, Elements.Count - first));
         }
     }
@@ -48,26 +49,36 @@ internal sealed class UiCollector
         return false;
     }
 
-    void Visit(Transform t, UiInheritance inherited, Canvas canvas, bool isLayerRoot)
+    /// <summary>
+    /// Lays out and lists one object and its subtree. <paramref name="layerRect"/> is set only for the layer root,
+    /// which was placed already; every other object is placed inside <paramref name="rect"/>, its parent's rectangle
+    /// (zero for a parent without one), so the walk never looks up the hierarchy.
+    /// </summary>
+    void Visit(Transform t, UiInheritance inherited, Canvas canvas, RectTransform? layerRect, UiRect rect)
     {
         var o = t.SceneObject;
         if (!o.ActiveInHierarchy) return;
-        if (!isLayerRoot && o.GetComponent<Canvas>() is { } nested)
+        RectTransform? rectTransform = layerRect;
+        if (layerRect == null)
         {
-            // A nested canvas that sorts itself is its own layer; a disabled one hides its content.
-            if (!nested.Enabled || nested.OverrideSorting) return;
-            canvas = nested;
+            if (o.GetComponent<Canvas>() is { } nested)
+            {
+                // A nested canvas that sorts itself is its own layer; a disabled one hides its content.
+                if (!nested.Enabled || nested.OverrideSorting) return;
+                canvas = nested;
+            }
+            // A graphic or control always has a rectangle; adding it here keeps the walk the one place layout happens.
+            rectTransform = RectTransform.Find(o);
+            rect = rectTransform?.SyncIn(rect) ?? default;
         }
-        // A graphic always has a rectangle; adding it here keeps the walk the one place layout happens.
-        if (!isLayerRoot) (o.GetComponent<RectTransform>() ?? (o.GetComponent<Graphic>() != null ? RectTransform.Of(o) : null))?.Sync();
 
         var own = inherited.WithGroupsOf(o);
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Graphic { Enabled: true, IsDestroyed: false } g) Elements.Add(new UiElement(g, canvas, own));
+            if (components[i] is Graphic { Enabled: true, IsDestroyed: false } g) Elements.Add(new UiElement(g, rectTransform!, rect, canvas, own));
 
         if (t.ChildCount == 0) return;
         var below = own.WithMasksOf(o);
-        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), below, canvas, isLayerRoot: false);
+        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), below, canvas, null, rect);
     }
 }

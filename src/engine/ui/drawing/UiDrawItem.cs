@@ -8,7 +8,10 @@ namespace Brawler.Engine;
 /// screen, so text runs and fill polygons can be placed; the corners are that rectangle already mapped (with
 /// rotation and scale). <see cref="Color"/> is the final colour: the graphic's colour times its state tint times
 /// the canvas-group opacity. <see cref="Modulate"/> is the tint with the graphic's and the groups' opacity, to
-/// multiply into the graphic's other colours (rich-text run colours, the outline).
+/// multiply into the graphic's other colours (rich-text run colours, the outline). An image draws into
+/// <see cref="Image.GetDrawRect"/> of <see cref="LocalRect"/> (the whole rectangle unless it preserves its sprite's
+/// aspect), a filled one only the polygon of <see cref="Image.GetFillPolygon"/> in that rectangle's normalized
+/// coordinates; a label draws its <see cref="TextLabel.Runs"/> (local units, font sizes in canvas units).
 /// </summary>
 public readonly record struct UiDrawItem(
     UiGraphicKind Kind,

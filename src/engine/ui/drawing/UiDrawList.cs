@@ -32,11 +32,11 @@ public sealed class UiDrawList
                 var modulate = g.Tint.WithAlpha(g.Tint.A * g.Color.A * e.Inherited.Alpha);
                 var color = g.Color * g.Tint * new Color(1, 1, 1, e.Inherited.Alpha);
                 if (color.A <= 0) continue;
-                var rect = g.RectTransform;
-                rect.PlacedCorners(corners);
+                var rect = e.RectTransform;
+                rect.PlacedCorners(e.Rect, corners);
                 Items.Add(new UiDrawItem(g.Kind, g,
                     Flat(corners[0]), Flat(corners[1]), Flat(corners[2]), Flat(corners[3]),
-                    rect.Rect, rect.Transform.LocalToWorld, color, modulate, e.Inherited.HasClip, e.Inherited.Clip));
+                    e.Rect, rect.Transform.LocalToWorld, color, modulate, e.Inherited.HasClip, e.Inherited.Clip));
             }
             var canvas = layer.Canvas;
             Batches.Add(new UiDrawBatch(canvas, canvas.ScaleFactor, canvas.SortOrder, first, Items.Count - first));

@@ -4,7 +4,7 @@ namespace Brawler.Engine;
 
 /// <summary>
 /// Routes pointers to UI handlers at the start of each frame. A press goes to the top-most raycast target under
-/// the pointer (drawn last; hidden, disabled, non-raycast, group-blocked, clipped or off-canvas graphics never take
+/// the pointer (drawn last; hidden, disabled, non-raycast, group-blocked or masked-out graphics never take
 /// it); handlers are found by walking up from the hit object, and the nearest object with a handler gets the
 /// notification. A click needs the release over the same click handler and no drag in between. Drags begin
 /// after <see cref="DragThresholdPixels"/>; a drag handed to another object than the press ends that press with a
@@ -37,7 +37,8 @@ public sealed class EventSystem : RuntimeSystem
         var old = Selected;
         if (ReferenceEquals(old, selected)) return;
         m_Selected = selected;
-        if (old != null) UiDispatch.Send<IDeselectHandler>(old, null, static (h, _) => h.OnDeselect());
+        // A control hidden while selected hears its deselect from its own disable step, so inactive ones hear it too.
+        if (old != null) UiDispatch.Send<IDeselectHandler>(old, null, static (h, _) => h.OnDeselect(), evenInactive: true);
         if (selected != null && ReferenceEquals(m_Selected, selected)) UiDispatch.Send<ISelectHandler>(selected, null, static (h, _) => h.OnSelect());
     }
 
@@ -50,7 +51,8 @@ public sealed class EventSystem : RuntimeSystem
             var e = elements[i];
             var g = e.Graphic;
             if (!g.RaycastTarget || !e.Inherited.BlocksRaycasts || !e.Inherited.ClipContains(screenPoint)) continue;
-            if (e.Canvas.RectTransform.PlacedContains(screenPoint) && g.RectTransform.PlacedContains(screenPoint)) return g;
+            // A nested canvas does not clip: content reaching past it still takes presses, as it still draws.
+            if (e.RectTransform.PlacedContains(screenPoint, e.Rect)) return g;
         }
         return null;
     }

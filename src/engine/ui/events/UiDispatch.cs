@@ -15,14 +15,18 @@ internal static class UiDispatch
         return null;
     }
 
-    /// <summary>Calls every enabled T on the object; a handler that throws is logged and the others still run.</summary>
-    public static void Send<T>(SceneObject target, PointerEventData? data, Action<T, PointerEventData?> call) where T : class
+    /// <summary>
+    /// Calls every enabled T on the object (every T not destroyed with <paramref name="evenInactive"/>, for news a
+    /// component must hear while it is being switched off); a handler that throws is logged and the others still run.
+    /// </summary>
+    public static void Send<T>(SceneObject target, PointerEventData? data, Action<T, PointerEventData?> call, bool evenInactive = false) where T : class
     {
         if (target.IsDestroyed) return;
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is not T handler || !components[i].IsActiveAndEnabled) continue;
+            if (components[i] is not T handler || components[i].IsDestroyed) continue;
+            if (!evenInactive && !components[i].IsActiveAndEnabled) continue;
             try { call(handler, data); }
             catch (Exception e) when (!Runtime.RethrowHookExceptions)
             {

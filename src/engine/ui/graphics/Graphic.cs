@@ -5,7 +5,7 @@ namespace Brawler.Engine;
 /// it catches pointer presses. A transparent graphic (alpha 0) still catches presses; disable the component,
 /// clear <see cref="RaycastTarget"/> or use a <see cref="CanvasGroup"/> to let them through.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IRectComponent
 {
     public Color Color { get; set; } = Color.White;
 
@@ -23,6 +23,9 @@ public abstract class Graphic : Component
     public Color Tint { get; internal set; } = Color.White;
 
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
+
+    // The rectangle comes with the component, so GetComponent<RectTransform>() finds it even on an object built inactive.
+    internal override void OnAdded() => RectTransform.Of(SceneObject);
 
     /// <summary>What the host draws for this graphic.</summary>
     public abstract UiGraphicKind Kind { get; }

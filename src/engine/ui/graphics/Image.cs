@@ -5,8 +5,8 @@ namespace Brawler.Engine;
 /// <summary>
 /// A sprite drawn in its rectangle and tinted by its colour. With <see cref="ImageType.Filled"/> only a part is
 /// drawn: <see cref="FillAmount"/> 0..1 of the rectangle, growing from <see cref="FillOrigin"/> horizontally,
-/// vertically or as a sweep around the centre. <see cref="PreserveAspect"/> asks the host to fit the sprite inside
-/// the rectangle at the sprite's own aspect ratio (the host knows the rasterized size). Without a sprite the
+/// vertically or as a sweep around the centre. <see cref="PreserveAspect"/> fits the sprite inside the rectangle at
+/// the aspect ratio of its native size; the host draws into <see cref="GetDrawRect"/>. Without a sprite the
 /// rectangle is drawn in plain colour.
 /// </summary>
 public sealed class Image : Graphic
@@ -34,6 +34,30 @@ public sealed class Image : Graphic
     }
 
     public override UiGraphicKind Kind => UiGraphicKind.Image;
+
+    /// <summary>
+    /// The part of <paramref name="localRect"/> (the item's local rectangle) the sprite covers: all of it, or with
+    /// <see cref="PreserveAspect"/> the largest rectangle of the sprite's aspect ratio inside it, placed by the pivot
+    /// (a centred pivot centres it). Pointer hits still use the whole rectangle.
+    /// </summary>
+    public UiRect GetDrawRect(UiRect localRect)
+    {
+        if (!PreserveAspect || Sprite is not { } sprite || !(sprite.NativeSize.X > 0) || !(sprite.NativeSize.Y > 0)) return localRect;
+        if (!(localRect.Width > 0) || !(localRect.Height > 0)) return localRect;
+        float aspect = sprite.NativeSize.X / sprite.NativeSize.Y;
+        var size = localRect.Width / localRect.Height > aspect
+            ? new Vector2(localRect.Height * aspect, localRect.Height)
+            : new Vector2(localRect.Width, localRect.Width / aspect);
+        var pivot = RectTransform.Pivot;
+        var min = localRect.Min + (localRect.Size - size) * pivot;
+        return new UiRect(min, size);
+    }
+
+    /// <summary>Sizes the rectangle to the sprite's own size in canvas units (collapsed anchors keep it exact).</summary>
+    public void SetNativeSize()
+    {
+        if (Sprite is { } sprite) RectTransform.SizeDelta = sprite.NativeSize;
+    }
 
     /// <summary>
     /// The drawn part of a filled image as a polygon in normalized rectangle coordinates ((0, 0) bottom-left to

@@ -10,7 +10,7 @@ namespace Brawler.Engine;
 /// rectangle and draws in hierarchy order among its parent's content, unless <see cref="OverrideSorting"/> makes
 /// it a layer of its own ordered by <see cref="SortOrder"/>.
 /// </summary>
-public sealed class Canvas : Component
+public sealed class Canvas : Component, IRectComponent
 {
     Vector2 m_ReferenceResolution = new(1080, 1920);
 
@@ -32,6 +32,9 @@ public sealed class Canvas : Component
     public bool OverrideSorting { get; set; }
 
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
+
+    // The rectangle comes with the component, so GetComponent<RectTransform>() finds it even on an object built inactive.
+    internal override void OnAdded() => RectTransform.Of(SceneObject);
 
     /// <summary>No canvas on any object above this one.</summary>
     public bool IsRootCanvas

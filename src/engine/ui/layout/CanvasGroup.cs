@@ -24,8 +24,11 @@ public sealed class CanvasGroup : Component
     internal static bool AllowsInteraction(Transform t)
     {
         for (var p = t; p != null; p = p.Parent)
-            foreach (var c in p.SceneObject.Components)
-                if (c is CanvasGroup { Enabled: true, Interactable: false }) return false;
+        {
+            var components = p.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup { Enabled: true, Interactable: false }) return false;
+        }
         return true;
     }
 }

@@ -107,7 +107,7 @@ public sealed class RectTransform : Component
         }
     }
 
-    RectTransform? ParentRectTransform => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+    RectTransform? ParentRectTransform => Transform.Parent is { } parent ? Find(parent.SceneObject) : null;
 
     UiRect ParentRect => ParentRectTransform?.Rect ?? default;
 
@@ -164,9 +164,10 @@ public sealed class RectTransform : Component
 
     // The Placed* forms skip bringing the layout up to date, for callers that just did (the collector's walk).
 
-    internal void PlacedCorners(Span<Vector3> corners)
+    internal void PlacedCorners(Span<Vector3> corners) => PlacedCorners(Rect, corners);
+
+    internal void PlacedCorners(UiRect r, Span<Vector3> corners)
     {
-        var r = Rect;
         var m = Transform.LocalToWorld;
         corners[0] = Vector3.Transform(new Vector3(r.X, r.Y, 0), m);
         corners[1] = Vector3.Transform(new Vector3(r.X, r.YMax, 0), m);
@@ -198,7 +199,26 @@ public sealed class RectTransform : Component
         return true;
     }
 
-    internal bool PlacedContains(Vector2 screenPoint) => PlacedToLocal(screenPoint, out var local) && Rect.Contains(local);
+    internal bool PlacedContains(Vector2 screenPoint) => PlacedContains(screenPoint, Rect);
+
+    internal bool PlacedContains(Vector2 screenPoint, UiRect rect) => PlacedToLocal(screenPoint, out var local) && rect.Contains(local);
+
+    /// <summary>
+    /// The collector's form of <see cref="Sync"/>: the parent's rectangle is already known from the walk, so
+    /// nothing is looked up above this object. Returns this rectangle's own <see cref="Rect"/>. Not for a root canvas.
+    /// </summary>
+    internal UiRect SyncIn(UiRect parentRect)
+    {
+        var reference = parentRect.PointAt(m_AnchorMin + (m_AnchorMax - m_AnchorMin) * m_Pivot);
+        var t = Transform;
+        var local = t.LocalPosition;
+        if (local != m_WrittenLocal) m_AnchoredPosition = new Vector3(local.X - reference.X, local.Y - reference.Y, local.Z);
+        var placed = new Vector3(reference.X + m_AnchoredPosition.X, reference.Y + m_AnchoredPosition.Y, m_AnchoredPosition.Z);
+        if (local != placed) t.LocalPosition = placed;
+        m_WrittenLocal = placed;
+        var size = (m_AnchorMax - m_AnchorMin) * parentRect.Size + m_SizeDelta;
+        return new UiRect(-m_Pivot * size, size);
+    }
 
     /// <summary>Brings this rectangle and every rectangle above it up to date (parents first).</summary>
     internal void SyncChain()
@@ -241,4 +261,8 @@ public sealed class RectTransform : Component
 
     /// <summary>The object's rectangle, added when it has none yet.</summary>
     internal static RectTransform Of(SceneObject o) => o.GetComponent<RectTransform>() ?? o.AddComponent<RectTransform>();
+
+    /// <summary>The object's rectangle; added first when a UI component on it implies one, else null.</summary>
+    internal static RectTransform? Find(SceneObject o) =>
+        o.GetComponent<RectTransform>() ?? (o.GetComponent<IRectComponent>() != null ? o.AddComponent<RectTransform>() : null);
 }

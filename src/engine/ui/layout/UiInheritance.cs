@@ -9,8 +9,10 @@ internal readonly record struct UiInheritance(float Alpha, bool BlocksRaycasts, 
     public UiInheritance WithGroupsOf(SceneObject o)
     {
         var state = this;
-        foreach (var c in o.Components)
-            if (c is CanvasGroup { Enabled: true } g)
+        var components = o.Components;
+        // Indexing, not foreach: the read-only view's enumerator is boxed and this runs per object per frame.
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is CanvasGroup { Enabled: true } g)
                 state = state with { Alpha = state.Alpha * g.Alpha, BlocksRaycasts = state.BlocksRaycasts && g.BlocksRaycasts };
         return state;
     }
@@ -19,8 +21,9 @@ internal readonly record struct UiInheritance(float Alpha, bool BlocksRaycasts, 
     public UiInheritance WithMasksOf(SceneObject o)
     {
         var state = this;
-        foreach (var c in o.Components)
-            if (c is RectMask { Enabled: true } m)
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is RectMask { Enabled: true } m)
             {
                 var bounds = m.RectTransform.PlacedBounds();
                 state = state with { HasClip = true, Clip = state.HasClip ? state.Clip.Intersect(bounds) : bounds };

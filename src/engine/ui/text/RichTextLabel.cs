@@ -9,5 +9,8 @@ public class RichTextLabel : TextLabel
 {
     public override UiGraphicKind Kind => UiGraphicKind.RichText;
 
+    /// <summary>Shows <paramref name="text"/> exactly as written, tags and all (for names and anything a player typed).</summary>
+    public void SetLiteralText(string text) => Text = RichText.Escape(text);
+
     protected override int BuildRuns(string text, List<TextRun> runs) => RichText.Parse(text, runs);
 }

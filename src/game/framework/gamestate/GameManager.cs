@@ -32,17 +32,35 @@ public sealed class GameManager : GameManagerBase
 
     /// <summary>
     /// Replaces the arena: the old one goes at the end of the frame, the one of the current match's arena index is
-    /// created now. An empty entry creates nothing and keeps the old references.
+    /// created now. An empty entry creates nothing and keeps the old references. A match naming no arena of the list
+    /// (or no match at all) is a content fault: it is logged and no arena is created, rather than stopping the load.
     /// </summary>
     public override void LevelLoaded()
     {
         base.LevelLoaded();
         CoinCollectionCoin = 0;
         if (m_CurrentLevelInstance != null) Destroy(m_CurrentLevelInstance);
-        var arena = GameConfig.Instance.Levels.Levels[TournamentManager.Instance.CurrentMatch!.ArenaIndex];
+        var arena = CurrentArenaTemplate();
         if (arena == null) return;
-        m_CurrentLevelInstance = SceneObject.Scene!.Instantiate(arena);
+        m_CurrentLevelInstance = (SceneObject.Scene ?? Runtime.Current.Scene).Instantiate(arena);
         CurrentLevel = m_CurrentLevelInstance.GetComponent<Level>();
+    }
+
+    static Template? CurrentArenaTemplate()
+    {
+        var match = TournamentManager.Instance.CurrentMatch;
+        if (match == null)
+        {
+            Log.Error("[GameManager] There is no match for level " + StorageManager.Instance.CurrentLevel + "; no arena is loaded.");
+            return null;
+        }
+        var arenas = GameConfig.Instance.Levels.Levels;
+        if (match.ArenaIndex < 0 || match.ArenaIndex >= arenas.Length)
+        {
+            Log.Error("[GameManager] The match names arena " + match.ArenaIndex + " but there are " + arenas.Length + " arenas; no arena is loaded.");
+            return null;
+        }
+        return arenas[match.ArenaIndex];
     }
 
     public override void LevelCompleted()

@@ -34,7 +34,7 @@ public class SerializedDictionary<K, V> : IJsonOnDeserialized, IJsonOnSerializin
     public void OnAfterDeserialize()
     {
         if (valueData.Count < keyData.Count)
-            throw new AssetValueException($"{keyData.Count} keys but only {valueData.Count} values");
+            throw new AssetValueException($"keyData has {keyData.Count} entries but valueData only {valueData.Count}");
         m_Entries.Clear();
         for (int i = 0; i < keyData.Count; i++) m_Entries[keyData[i]] = valueData[i];
     }

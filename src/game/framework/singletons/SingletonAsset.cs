@@ -1,5 +1,7 @@
 using Brawler.Engine;
 
+namespace PelkarSDK;
+
 /// <summary>
 /// A settings asset that exists once, reached through <see cref="Instance"/>: the first read loads every asset of
 /// type T from the resources and keeps the first. Reset by each new runtime.

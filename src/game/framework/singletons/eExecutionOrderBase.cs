@@ -1,4 +1,8 @@
-/// <summary>Execution order of the framework's components: lower values wake and tick first.</summary>
+/// <summary>
+/// Execution order of the framework's components: lower values wake, start and tick first among the components of
+/// one load. Each component's framework class carries its value as <c>[ExecutionOrder(eExecutionOrderBase.X)]</c>,
+/// which its game class inherits.
+/// </summary>
 public static class eExecutionOrderBase
 {
     public const int StorageManager = -300;

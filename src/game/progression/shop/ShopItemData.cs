@@ -21,13 +21,17 @@ public sealed class ShopItemData
     /// <summary>Index, name and kind joined by "_", for example 4_Cap_HeadWears.</summary>
     public string Identifier => Index + "_" + Name + "_" + ItemType;
 
-    /// <summary>Item 0 of each kind is owned by definition: reading it stores its owned flag first.</summary>
+    /// <summary>
+    /// Item 0 of each kind is owned by definition: reading it stores its owned flag first (only when the flag is not
+    /// already there, since the shop reads ownership on every refresh and each write goes to disk).
+    /// </summary>
     public bool IsOwned
     {
         get
         {
-            if (Index == 0) PlayerStore.Device.SetInt("IsOwned" + Identifier, 1);
-            return PlayerStore.Device.GetInt("IsOwned" + Identifier, 0) == 1;
+            var key = "IsOwned" + Identifier;
+            if (Index == 0 && PlayerStore.Device.GetInt(key, 0) != 1) PlayerStore.Device.SetInt(key, 1);
+            return PlayerStore.Device.GetInt(key, 0) == 1;
         }
     }
 
