@@ -20,7 +20,7 @@ sealed class BareArena : IBroadPhaseFilter
 {
     const float Dt = Time.DefaultFixedDeltaTime;
 
-    readonly World m_World = new() { AllowDeactivation = false, NarrowPhaseFilter = null, SubstepCount = 2 };
+    readonly World m_World = new() { AllowDeactivation = false, NarrowPhaseFilter = null, SubstepCount = 2, SolveMode = SolveMode.Deterministic };
     readonly Dictionary<RigidBody, JRigidBody> m_Bodies = new();
     readonly HashSet<long> m_Joined = new();
     readonly List<Runner> m_Runners = new();

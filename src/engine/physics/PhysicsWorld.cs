@@ -31,6 +31,9 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         {
             AllowDeactivation = false,
             SubstepCount = 2,
+            // The regular solver's order follows object hash codes, so runs drifted apart from one process to the next;
+            // the repeatable order costs nothing measurable on the arena load.
+            SolveMode = SolveMode.Deterministic,
             NarrowPhaseFilter = null,
             BroadPhaseFilter = this,
             Gravity = DefaultGravity.ToJ(),
