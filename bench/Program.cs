@@ -3,16 +3,17 @@ namespace Brawler.Bench;
 /// <summary>Runs one benchmark by name: <c>dotnet run -c Release --project bench -- NAME</c>.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    /// <summary>Runs the benchmark named by the first argument; the rest go to it.</summary>
+    public static int Main(string[] args) => (args.Length > 0 ? args[0] : "") switch
     {
-        var name = args.Length > 0 ? args[0] : "";
-        var rest = args.Skip(1).ToArray();
-        switch (name)
-        {
-            case "render": return Render.RenderBench.Run(rest);
-            default:
-                Console.Error.WriteLine($"usage: bench <benchmark> [options]; benchmarks: render (got '{name}')");
-                return 2;
-        }
+        "physics" => Physics.PhysicsBench.Run(args[1..]),
+        "render" => Render.RenderBench.Run(args[1..]),
+        _ => Usage(),
+    };
+
+    static int Usage()
+    {
+        Console.Error.WriteLine("usage: bench <physics|render> [arguments]");
+        return 2;
     }
 }

@@ -152,6 +152,7 @@ public sealed class Runtime : IDisposable
     public void Dispose()
     {
         foreach (var root in Scene.Roots.ToArray()) Scene.DestroyNow(root);
+        foreach (var system in m_Systems) system.Shutdown();
         if (ReferenceEquals(s_Current, this)) s_Current = null;
     }
 }

@@ -23,4 +23,7 @@ public abstract class RuntimeSystem
 
     /// <summary>After deferred destroys, at the very end of the frame.</summary>
     protected internal virtual void EndFrame() { }
+
+    /// <summary>Once, when the runtime is disposed after every object is destroyed: release native resources.</summary>
+    protected internal virtual void Shutdown() { }
 }

@@ -1,7 +1,151 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
 namespace Brawler.Engine;
 
-/// <summary>Base of the collision shapes; a trigger reports overlaps and never pushes.</summary>
+/// <summary>
+/// Base of the collision shapes (sizes in metres, in the object's local space, scaled by its transform). A collider
+/// belongs to the nearest enabled <see cref="RigidBody"/> on its object or above it, or else is static. A trigger
+/// reports overlaps and never pushes. Disabling the collider or its object takes it out of the world and ends its
+/// contacts.
+/// </summary>
+[ExecutionOrder(-90)]
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
+    const float MinScale = 1e-3f;
+
+    bool m_IsTrigger;
+    Vector3 m_Center;
+
+    internal PhysicsWorld? m_World;
+    internal int m_Id;
+    internal bool m_InWorld;
+    internal RigidBody? m_Body;
+    internal JRigidBody? m_StaticBody;
+    internal ColliderShape? m_Shape;
+
+    // Transform version of a static collider when its physics body was last placed.
+    internal long m_SyncedVersion;
+    internal bool m_NonFiniteWarned;
+
+    // The placement the shape was built from, so changes of scale or of the hierarchy below the body show up.
+    Vector3 m_BuiltScale;
+    long m_BuiltChainVersion;
+    Vector3 m_Offset;
+
+    /// <summary>A trigger reports overlaps through the trigger hooks and never pushes; switchable at any time.</summary>
+    public bool IsTrigger
+    {
+        get => m_IsTrigger;
+        set
+        {
+            if (m_IsTrigger == value) return;
+            m_IsTrigger = value;
+            if (m_InWorld) m_World!.TriggerChanged(this);
+        }
+    }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => m_Center;
+        set
+        {
+            m_Center = value;
+            GeometryChanged();
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with, or null for a static collider or one out of the world.</summary>
+    public RigidBody? AttachedRigidBody => m_InWorld ? m_Body : null;
+
+    internal int Layer => SceneObject.Layer;
+
+    /// <summary>True while the collider takes part in collisions and queries.</summary>
+    public bool IsInWorld => m_InWorld;
+
+    private protected abstract RigidBodyShape CreatePrimitive(Vector3 scale);
+
+    private protected abstract void ResizePrimitive(RigidBodyShape primitive, Vector3 scale);
+
+    /// <summary>Turn of the primitive inside the object's local space (a capsule along X or Z).</summary>
+    private protected virtual Quaternion PrimitiveRotation => Quaternion.Identity;
+
+    private protected void GeometryChanged()
+    {
+        if (m_InWorld) m_World!.ColliderGeometryChanged(this);
+    }
+
+    protected internal override void OnEnable()
+    {
+        m_World = SceneObject.Scene!.Runtime.GetSystem<PhysicsWorld>();
+        m_World.AddCollider(this);
+    }
+
+    protected internal override void OnDisable() => m_World?.RemoveCollider(this);
+
+    protected internal override void OnDestroy() => m_World?.ForgetCollider(this);
+
+    internal ColliderShape Shape => m_Shape ??= new ColliderShape(this, CreatePrimitive(ClampedScale()));
+
+    /// <summary>Sizes the primitive and places it in the frame of the body it belongs to (world pose of that frame).</summary>
+    internal void Place(Transform frame)
+    {
+        var t = Transform;
+        var scale = ClampedScale();
+        ResizePrimitive(Shape.OriginalShape, scale);
+        Vector3 position;
+        Quaternion rotation;
+        if (ReferenceEquals(t, frame))
+        {
+            position = Vector3.Zero;
+            rotation = Quaternion.Identity;
+        }
+        else
+        {
+            var inverse = Quaternion.Inverse(frame.Rotation);
+            rotation = Quaternion.Normalize(inverse * t.Rotation);
+            position = Vector3.Transform(t.Position - frame.Position, inverse);
+        }
+        m_Offset = position + Vector3.Transform(m_Center * scale, rotation);
+        rotation = Quaternion.Normalize(rotation * PrimitiveRotation);
+        m_BuiltScale = t.LossyScale;
+        m_BuiltChainVersion = ChainVersion(frame);
+        Shape.Transformation = JMatrix.CreateFromQuaternion(rotation.ToJ());
+    }
+
+    /// <summary>Centre of the shape in the body frame, as of the last <see cref="Place"/>.</summary>
+    internal Vector3 Offset => m_Offset;
+
+    /// <summary>Volume of the shape (its mass at unit density), for the centre of mass of bodies with several colliders.</summary>
+    internal float Volume
+    {
+        get
+        {
+            Shape.OriginalShape.CalculateMassInertia(out _, out _, out float mass);
+            return mass;
+        }
+    }
+
+    /// <summary>Shifts the shape so that the body's origin sits at its centre of mass (given in the body frame).</summary>
+    internal void ShiftTo(Vector3 centerOfMass) => Shape.Translation = m_Offset - centerOfMass;
+
+    /// <summary>True when the scale or a transform between this collider and its body's frame changed since <see cref="Place"/>.</summary>
+    internal bool PlacementChanged(Transform frame) =>
+        Transform.LossyScale != m_BuiltScale || ChainVersion(frame) != m_BuiltChainVersion;
+
+    long ChainVersion(Transform frame) => PhysicsMath.ChainVersion(Transform, frame);
+
+    Vector3 ClampedScale()
+    {
+        var s = Transform.LossyScale;
+        return new Vector3(Clamp(s.X), Clamp(s.Y), Clamp(s.Z));
+    }
+
+    static float Clamp(float v) => MathF.Max(MathF.Abs(v), MinScale);
+
+    /// <summary>A primitive dimension kept positive, as the physics library requires.</summary>
+    private protected static float Positive(float v) => MathF.Max(MathF.Abs(v), 1e-4f);
 }

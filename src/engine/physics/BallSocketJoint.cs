@@ -1,0 +1,151 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics.Constraints;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Brawler.Engine;
+
+/// <summary>
+/// Joins the rigid body on this object to <see cref="ConnectedBody"/> (or to the world when null) at
+/// <see cref="Anchor"/>, a point in this object's local space. The swing of <see cref="Axis"/> (local) away from its
+/// rest direction is limited to <see cref="SwingLimit"/> degrees and the twist about it to
+/// [<see cref="TwistMin"/>, <see cref="TwistMax"/>] degrees. The swing is measured from the rest direction of the axis
+/// relative to the connected body, taken when the joint is enabled or its connected body or axis is set (for a
+/// ragdoll: the bind pose, however the animation has bent the limb when it is let go). The twist is measured from
+/// the pose in which the constraints are built: on enabling, on changes, and when an end that was kinematic on both
+/// sides becomes dynamic. Joined bodies do not collide unless <see cref="EnableCollision"/>.
+/// </summary>
+[ExecutionOrder(-80)]
+public sealed class BallSocketJoint : Component
+{
+    RigidBody? m_ConnectedBody;
+    Vector3 m_Anchor;
+    Vector3 m_Axis = Vector3.UnitY;
+    float m_SwingLimit = 180f;
+    float m_TwistMin = -180f;
+    float m_TwistMax = 180f;
+    bool m_EnableCollision;
+
+    PhysicsWorld? m_World;
+    BallSocket? m_Socket;
+    ConeLimit? m_Cone;
+    TwistAngle? m_Twist;
+    // Rest direction of the axis in the connected body's local space (world space when joined to the world).
+    Vector3 m_RestAxis = Vector3.UnitY;
+    internal RigidBody? m_Body;
+    internal bool m_Dirty = true;
+    internal bool m_Dropping;
+    internal long m_IgnoreKey;
+
+    /// <summary>The body at the other end; null joins to the world. Settable at run time.</summary>
+    public RigidBody? ConnectedBody
+    {
+        get => m_ConnectedBody;
+        set { m_ConnectedBody = value; TakeRestAxis(); Changed(); }
+    }
+
+    public Vector3 Anchor
+    {
+        get => m_Anchor;
+        set { m_Anchor = value; Changed(); }
+    }
+
+    /// <summary>Twist axis in local space; the cone of the swing limit is centred on it.</summary>
+    public Vector3 Axis
+    {
+        get => m_Axis;
+        set { m_Axis = value.LengthSquared() > 1e-12f ? Vector3.Normalize(value) : Vector3.UnitY; TakeRestAxis(); Changed(); }
+    }
+
+    /// <summary>Largest swing of the axis from its rest direction, degrees in [0, 180]; 180 leaves the swing free.</summary>
+    public float SwingLimit
+    {
+        get => m_SwingLimit;
+        set { m_SwingLimit = Math.Clamp(value, 0f, 180f); Changed(); }
+    }
+
+    /// <summary>Lowest twist about the axis, degrees in [-180, 180].</summary>
+    public float TwistMin
+    {
+        get => m_TwistMin;
+        set { m_TwistMin = Math.Clamp(value, -180f, 180f); Changed(); }
+    }
+
+    /// <summary>Highest twist about the axis, degrees in [-180, 180].</summary>
+    public float TwistMax
+    {
+        get => m_TwistMax;
+        set { m_TwistMax = Math.Clamp(value, -180f, 180f); Changed(); }
+    }
+
+    public bool EnableCollision
+    {
+        get => m_EnableCollision;
+        set { m_EnableCollision = value; Changed(); }
+    }
+
+    /// <summary>True while the constraints are in the world (both bodies in it and at least one dynamic).</summary>
+    public bool IsActive => m_Socket != null;
+
+    void Changed()
+    {
+        if (m_World != null) m_World.Joints.Changed(this);
+    }
+
+    void TakeRestAxis()
+    {
+        var axis = Transform.TransformDirection(m_Axis);
+        m_RestAxis = m_ConnectedBody != null ? m_ConnectedBody.Transform.InverseTransformDirection(axis) : axis;
+    }
+
+    protected internal override void OnEnable()
+    {
+        TakeRestAxis();
+        m_World = SceneObject.Scene!.Runtime.GetSystem<PhysicsWorld>();
+        m_World.Joints.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        m_World?.Joints.Remove(this);
+        m_World = null;
+    }
+
+    internal void RemoveConstraints(World world)
+    {
+        if (m_Socket is { IsValid: true }) world.Remove(m_Socket);
+        if (m_Cone is { IsValid: true }) world.Remove(m_Cone);
+        if (m_Twist is { IsValid: true }) world.Remove(m_Twist);
+        ForgetConstraints();
+    }
+
+    internal void ForgetConstraints()
+    {
+        m_Socket = null;
+        m_Cone = null;
+        m_Twist = null;
+    }
+
+    internal void Build(World world, JRigidBody own, JRigidBody other)
+    {
+        var t = Transform;
+        var anchor = t.TransformPoint(m_Anchor).ToJ();
+        var axis = Vector3.Normalize(t.TransformDirection(m_Axis)).ToJ();
+        m_Socket = world.CreateConstraint<BallSocket>(own, other);
+        m_Socket.Initialize(anchor);
+        m_Socket.Tag = this;
+        if (m_SwingLimit < 180f)
+        {
+            m_Cone = world.CreateConstraint<ConeLimit>(own, other);
+            var rest = m_ConnectedBody != null ? m_ConnectedBody.Transform.TransformDirection(m_RestAxis) : m_RestAxis;
+            m_Cone.Initialize(axis, Vector3.Normalize(rest).ToJ(), AngularLimit.FromDegree(0f, m_SwingLimit));
+            m_Cone.Tag = this;
+        }
+        if (m_TwistMin > -180f || m_TwistMax < 180f)
+        {
+            m_Twist = world.CreateConstraint<TwistAngle>(own, other);
+            m_Twist.Initialize(axis, axis, AngularLimit.FromDegree(m_TwistMin, Math.Max(m_TwistMin, m_TwistMax)));
+            m_Twist.Tag = this;
+        }
+    }
+}

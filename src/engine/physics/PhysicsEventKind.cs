@@ -1,0 +1,9 @@
+namespace Brawler.Engine;
+
+internal enum PhysicsEventKind : byte
+{
+    CollisionBegin,
+    CollisionEnd,
+    TriggerBegin,
+    TriggerEnd,
+}

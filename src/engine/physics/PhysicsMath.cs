@@ -1,0 +1,52 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace Brawler.Engine;
+
+/// <summary>Conversions between the engine's numerics types and the physics library's.</summary>
+internal static class PhysicsMath
+{
+    public static JVector ToJ(this Vector3 v) => new(v.X, v.Y, v.Z);
+    public static Vector3 ToNumerics(this in JVector v) => new(v.X, v.Y, v.Z);
+    public static JQuaternion ToJ(this Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+    public static Quaternion ToNumerics(this in JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
+
+    /// <summary>Angular velocity (radians per second, world axes) that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/> seconds.</summary>
+    public static Vector3 AngularVelocity(Quaternion from, Quaternion to, float dt)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        if (delta.W < 0) delta = -delta;
+        var axis = new Vector3(delta.X, delta.Y, delta.Z);
+        float sin = axis.Length();
+        if (sin < 1e-7f) return Vector3.Zero;
+        float angle = 2f * MathF.Atan2(sin, delta.W);
+        return axis / sin * (angle / dt);
+    }
+
+    /// <summary>Sum of the local versions from a transform up to (not including) <paramref name="stop"/>: changes whenever anything on that chain moves.</summary>
+    public static long ChainVersion(Transform t, Transform? stop = null)
+    {
+        long sum = 0;
+        for (var x = t; x != null && !ReferenceEquals(x, stop); x = x.Parent) sum += x.Version;
+        return sum;
+    }
+
+    /// <summary>
+    /// False, with a warning, when a transform holds a NaN or infinite pose; the body then keeps its own pose, since
+    /// a non-finite value would spread through the solver to everything it touches.
+    /// </summary>
+    public static bool IsFinitePose(Transform t, Component owner, ref bool warned)
+    {
+        var p = t.Position;
+        var q = t.Rotation;
+        if (float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z) &&
+            float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W))
+        {
+            warned = false;
+            return true;
+        }
+        if (!warned) Log.Warning($"[Physics] '{owner.SceneObject.Name}' has a non-finite pose {p} {q}; its physics body keeps its last pose.");
+        warned = true;
+        return false;
+    }
+}

@@ -1,0 +1,344 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace Brawler.Engine;
+
+/// <summary>
+/// The physics of one run, on a Jitter2 world. Each fixed step: push transform moves, forces and kinematic targets
+/// into the bodies, step the world, write dynamic poses back to the transforms, find trigger overlaps, then send
+/// contact and trigger events. Before the late-frame hooks it shows interpolated poses; at the end of the frame it
+/// puts the step poses back (see <see cref="RigidBody.Interpolation"/>). Main thread only.
+/// </summary>
+internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
+{
+    public static readonly Vector3 DefaultGravity = new(0, -9.81f, 0);
+
+    readonly World m_World;
+    readonly List<RigidBody> m_Bodies = new();
+    readonly List<Collider> m_StaticColliders = new();
+    readonly List<Collider> m_TriggerColliders = new();
+    readonly Dictionary<ulong, Collider> m_ByShapeId = new();
+    readonly List<Collider> m_TempColliders = new();
+    readonly Action<Arbiter> m_OnBeginCollide;
+    readonly Action<Arbiter> m_OnEndCollide;
+    int m_NextId;
+
+    public PhysicsWorld()
+    {
+        m_World = new World
+        {
+            AllowDeactivation = false,
+            SubstepCount = 2,
+            // The regular solver's order follows object hash codes, so runs drifted apart from one process to the next;
+            // the repeatable order costs nothing measurable on the arena load.
+            SolveMode = SolveMode.Deterministic,
+            NarrowPhaseFilter = null,
+            BroadPhaseFilter = this,
+            Gravity = DefaultGravity.ToJ(),
+        };
+        Joints = new JointRegistry(this);
+        Sync = new BodySync(this);
+        m_World.ConstraintRemoved += Joints.OnConstraintRemoved;
+        Events = new PhysicsEvents();
+        Contacts = new ContactTracker(this);
+        Triggers = new TriggerTracker(this);
+        Queries = new PhysicsQueries(this);
+        m_OnBeginCollide = Contacts.OnBegin;
+        m_OnEndCollide = Contacts.OnEnd;
+    }
+
+    // Before tweens, so a tween that moves a body later in the frame counts as a user move.
+    public override int Order => -100;
+
+    internal World World => m_World;
+    internal List<RigidBody> Bodies => m_Bodies;
+    internal List<Collider> StaticColliders => m_StaticColliders;
+    internal JointRegistry Joints { get; }
+    internal BodySync Sync { get; }
+    internal PhysicsEvents Events { get; }
+    internal ContactTracker Contacts { get; }
+    internal TriggerTracker Triggers { get; }
+    internal PhysicsQueries Queries { get; }
+    internal LayerCollisionMatrix Matrix { get; } = new();
+    internal List<Collider> TriggerColliders => m_TriggerColliders;
+
+    public Vector3 Gravity
+    {
+        get => m_World.Gravity.ToNumerics();
+        set => m_World.Gravity = value.ToJ();
+    }
+
+    /// <summary>Number of bodies and colliders in the world (for tests and diagnostics).</summary>
+    internal int BodyCount => m_Bodies.Count;
+
+    internal bool TryGetCollider(ulong shapeId, out Collider collider) => m_ByShapeId.TryGetValue(shapeId, out collider!);
+
+    int NextId() => ++m_NextId;
+
+    // ---- bodies ----
+
+    internal void AddBody(RigidBody rb)
+    {
+        if (rb.m_Body != null) return;
+        if (rb.m_Id == 0) rb.m_Id = NextId();
+        var body = m_World.CreateRigidBody();
+        body.Tag = rb;
+        body.AffectedByGravity = rb.UseGravity;
+        body.AllowedMotion = RigidBody.AllowedMotion(rb.Constraints);
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.BeginCollide += m_OnBeginCollide;
+        body.EndCollide += m_OnEndCollide;
+        rb.m_Body = body;
+        rb.m_CenterOfMass = Vector3.Zero;
+        rb.m_DampingKey = new Vector3(float.NaN);
+        rb.m_HasMovePosition = rb.m_HasMoveRotation = false;
+        rb.m_PendingForce = Vector3.Zero;
+        m_Bodies.Add(rb);
+        RefreshMass(rb);
+        PlaceBodyAtTransform(rb);
+
+        // Colliders below that belonged to a body higher up (or were static) now belong to this one.
+        rb.SceneObject.GetComponentsInChildren(m_TempColliders);
+        var claimed = m_TempColliders.ToArray();
+        foreach (var c in claimed)
+        {
+            if (!c.m_InWorld || ReferenceEquals(c.m_Body, rb) || !ReferenceEquals(FindBody(c), rb)) continue;
+            RemoveCollider(c);
+            AddCollider(c);
+        }
+        Joints.MarkJointsOf(rb);
+    }
+
+    internal void RemoveBody(RigidBody rb)
+    {
+        var body = rb.m_Body;
+        if (body == null) return;
+        var colliders = rb.m_Colliders.ToArray();
+        foreach (var c in colliders) RemoveCollider(c);
+        Joints.MarkJointsOf(rb);
+        m_World.Remove(body);
+        rb.m_Body = null;
+        m_Bodies.Remove(rb);
+        // Colliders that stay active fall back to the next body up, or become static.
+        foreach (var c in colliders)
+            if (c.IsActiveAndEnabled) AddCollider(c);
+    }
+
+    void PlaceBodyAtTransform(RigidBody rb)
+    {
+        var t = rb.Transform;
+        var rotation = t.Rotation;
+        var position = t.Position;
+        rb.m_Body!.Position = (position + Vector3.Transform(rb.m_CenterOfMass, rotation)).ToJ();
+        rb.m_Body.Orientation = rotation.ToJ();
+        rb.m_PreviousPosition = rb.m_StepPosition = position;
+        rb.m_PreviousRotation = rb.m_StepRotation = rotation;
+        rb.m_Tracked = rb.m_Interpolating = false;
+        rb.m_SyncedVersion = PhysicsMath.ChainVersion(t);
+    }
+
+    internal void MassChanged(RigidBody rb)
+    {
+        if (rb.m_Body != null) RefreshMass(rb);
+    }
+
+    /// <summary>Places the colliders of a body around its centre of mass and sets mass and inertia from their shapes.</summary>
+    internal void RefreshMass(RigidBody rb)
+    {
+        var body = rb.m_Body!;
+        var frame = rb.Transform;
+        var colliders = rb.m_Colliders;
+        var oldCenter = rb.m_CenterOfMass;
+        Vector3 weighted = Vector3.Zero;
+        float volume = 0;
+        foreach (var c in colliders)
+        {
+            c.Place(frame);
+            float v = c.Volume;
+            weighted += c.Offset * v;
+            volume += v;
+        }
+        var center = volume > 0 ? weighted / volume : Vector3.Zero;
+        foreach (var c in colliders) c.ShiftTo(center);
+        rb.m_CenterOfMass = center;
+        if (colliders.Count > 0) body.SetMassInertia(rb.Mass);
+        else body.SetMassInertia(new Jitter2.LinearMath.JSymmetricMatrix(1, 0, 0, 1, 0, 1), 1f / rb.Mass, setAsInverse: true);
+        if (center != oldCenter)
+        {
+            // The physics origin moved inside the body: keep the transform where it is.
+            var rotation = body.Orientation.ToNumerics();
+            var origin = body.Position.ToNumerics() - Vector3.Transform(oldCenter, rotation);
+            body.Position = (origin + Vector3.Transform(center, rotation)).ToJ();
+        }
+        foreach (var c in colliders) m_World.DynamicTree.Update(c.Shape);
+    }
+
+    internal void MotionTypeChanged(RigidBody rb)
+    {
+        var body = rb.m_Body;
+        if (body == null) return;
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.Velocity = Jitter2.LinearMath.JVector.Zero;
+        body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+        rb.m_PendingForce = Vector3.Zero;
+        // The library drops contacts between two bodies that are no longer dynamic without telling anyone.
+        Contacts.EndVanished(rb);
+        if (!rb.IsKinematic) PlaceBodyAtTransform(rb);
+        Joints.MarkJointsOf(rb);
+    }
+
+    // ---- colliders ----
+
+    /// <summary>The nearest rigid body in the world on the collider's object or above it.</summary>
+    static RigidBody? FindBody(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.SceneObject.GetComponent<RigidBody>();
+            if (rb != null && rb.m_Body != null) return rb;
+        }
+        return null;
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.m_InWorld) return;
+        if (c.m_Id == 0) c.m_Id = NextId();
+        var shape = c.Shape;
+        var rb = FindBody(c);
+        c.m_Body = rb;
+        c.m_InWorld = true;
+        m_ByShapeId[shape.ShapeId] = c;
+        if (c.IsTrigger) m_TriggerColliders.Add(c);
+        if (rb != null)
+        {
+            rb.m_Colliders.Add(c);
+            c.Place(rb.Transform);
+            c.ShiftTo(rb.m_CenterOfMass);
+            rb.m_Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            RefreshMass(rb);
+        }
+        else
+        {
+            var body = m_World.CreateRigidBody();
+            body.Tag = c;
+            body.MotionType = MotionType.Static;
+            body.BeginCollide += m_OnBeginCollide;
+            body.EndCollide += m_OnEndCollide;
+            c.m_StaticBody = body;
+            c.Place(c.Transform);
+            c.ShiftTo(Vector3.Zero);
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            PlaceStatic(c);
+            m_StaticColliders.Add(c);
+        }
+    }
+
+    internal void PlaceStatic(Collider c)
+    {
+        var t = c.Transform;
+        c.m_StaticBody!.Position = t.Position.ToJ();
+        c.m_StaticBody.Orientation = t.Rotation.ToJ();
+        c.m_SyncedVersion = PhysicsMath.ChainVersion(t);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (!c.m_InWorld) return;
+        Contacts.EndAllOf(c);
+        Triggers.EndAllOf(c);
+        var shape = c.Shape;
+        if (c.m_Body is { } rb)
+        {
+            rb.m_Body!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            rb.m_Colliders.Remove(c);
+            RefreshMass(rb);
+        }
+        else if (c.m_StaticBody is { } body)
+        {
+            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            m_World.Remove(body);
+            c.m_StaticBody = null;
+            m_StaticColliders.Remove(c);
+        }
+        if (c.IsTrigger) m_TriggerColliders.Remove(c);
+        m_ByShapeId.Remove(shape.ShapeId);
+        c.m_Body = null;
+        c.m_InWorld = false;
+    }
+
+    internal void ForgetCollider(Collider c) => RemoveCollider(c);
+
+    internal void TriggerChanged(Collider c)
+    {
+        if (c.IsTrigger)
+        {
+            // A trigger never pushes: its contacts end now, the overlap pass reports it from the next step.
+            Contacts.EndAllOf(c, removeArbiters: true);
+            m_TriggerColliders.Add(c);
+        }
+        else
+        {
+            // The overlap pass stops seeing it; the next step's diff sends the trigger ends.
+            m_TriggerColliders.Remove(c);
+        }
+    }
+
+    internal void ColliderGeometryChanged(Collider c)
+    {
+        if (c.m_Body is { } rb) RefreshMass(rb);
+        else if (c.m_StaticBody != null)
+        {
+            c.Place(c.Transform);
+            c.ShiftTo(Vector3.Zero);
+            m_World.DynamicTree.Update(c.Shape);
+        }
+    }
+
+    // ---- filter ----
+
+    /// <summary>Which shape pairs the library may collide: solid colliders on colliding layers, not joined with collision off.</summary>
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        proxyA is ColliderShape a && proxyB is ColliderShape b && Allows(a.Owner, b.Owner);
+
+    internal bool Allows(Collider a, Collider b)
+    {
+        // Triggers never push; their overlaps are found by the trigger pass.
+        if (a.IsTrigger || b.IsTrigger) return false;
+        if (!Matrix.Collides(a.Layer, b.Layer)) return false;
+        return a.m_Body == null || b.m_Body == null || !Joints.Ignores(a.m_Body, b.m_Body);
+    }
+
+    // ---- the step ----
+
+    protected internal override void FixedStep()
+    {
+        float dt = Time.FixedDeltaTime;
+        Joints.Rebuild();
+        // A layer, the matrix or a joint may have changed while a pair touched: the pair stops pushing now.
+        Contacts.EndDisallowed();
+        Sync.PushToBodies(dt);
+        m_World.Step(dt, multiThread: false);
+        Sync.PullFromBodies();
+        Triggers.Update();
+        Events.Dispatch();
+    }
+
+    /// <summary>Shows the blended poses for drawing, just before the late-frame hooks (see <see cref="RigidBody.Interpolation"/>).</summary>
+    protected internal override void PreLateFrame() => Sync.ShowInterpolated();
+
+    /// <summary>After drawing: step poses back; then ends sent by removals outside the steps (a pooled object switched off in a frame hook) go out.</summary>
+    protected internal override void EndFrame()
+    {
+        Sync.RestoreStepPoses();
+        Events.Dispatch();
+    }
+
+    protected internal override void Shutdown()
+    {
+        m_World.ConstraintRemoved -= Joints.OnConstraintRemoved;
+        m_World.Dispose();
+    }
+}

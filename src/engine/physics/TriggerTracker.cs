@@ -1,0 +1,77 @@
+using Jitter2.Collision;
+
+namespace Brawler.Engine;
+
+/// <summary>
+/// Finds, after each step, every overlap that involves a trigger and diffs it against the previous step: new pairs
+/// begin, missing pairs end. Its own pass rather than the library's contact pipeline, because the library skips pairs
+/// where neither body is dynamic (a kinematic body in a static trigger zone must still be reported).
+/// </summary>
+internal sealed class TriggerTracker(PhysicsWorld world)
+{
+    Dictionary<long, TriggerPair> m_Current = new();
+    Dictionary<long, TriggerPair> m_Previous = new();
+    readonly List<IDynamicTreeProxy> m_Candidates = new();
+    readonly List<long> m_Scratch = new();
+
+    internal int ActiveCount => m_Current.Count;
+
+    static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    public void Update()
+    {
+        (m_Previous, m_Current) = (m_Current, m_Previous);
+        m_Current.Clear();
+        var triggers = world.TriggerColliders;
+        var tree = world.World.DynamicTree;
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var t = triggers[i];
+            var shape = t.Shape;
+            m_Candidates.Clear();
+            var sink = new ProxySink(m_Candidates);
+            var box = shape.WorldBoundingBox;
+            tree.Query(ref sink, box);
+            for (int k = 0; k < m_Candidates.Count; k++)
+            {
+                if (m_Candidates[k] is not ColliderShape other) continue;
+                var o = other.Owner;
+                if (ReferenceEquals(o, t)) continue;
+                // Two triggers are one pair: taken from the side with the smaller id.
+                if (o.IsTrigger && o.m_Id < t.m_Id) continue;
+                if (t.m_Body == null && o.m_Body == null) continue;
+                if (t.m_Body != null && ReferenceEquals(t.m_Body, o.m_Body)) continue;
+                if (!world.Matrix.Collides(t.Layer, o.Layer)) continue;
+                if (!Overlaps(shape, other)) continue;
+                m_Current[Key(t.m_Id, o.m_Id)] = new TriggerPair(t, o);
+            }
+        }
+        foreach (var (key, pair) in m_Current)
+            if (!m_Previous.ContainsKey(key)) world.Events.Enqueue(Event(PhysicsEventKind.TriggerBegin, pair));
+        foreach (var (key, pair) in m_Previous)
+            if (!m_Current.ContainsKey(key)) world.Events.Enqueue(Event(PhysicsEventKind.TriggerEnd, pair));
+    }
+
+    static PhysicsEvent Event(PhysicsEventKind kind, in TriggerPair p) => new(kind, p.A, p.B, default, default);
+
+    static bool Overlaps(ColliderShape a, ColliderShape b)
+    {
+        ref var da = ref a.RigidBody.Data;
+        ref var db = ref b.RigidBody.Data;
+        return NarrowPhase.Overlap(a, b, da.Orientation, db.Orientation, da.Position, db.Position);
+    }
+
+    /// <summary>Ends at once every overlap of a collider leaving the world, so the next diff does not end it again.</summary>
+    public void EndAllOf(Collider c)
+    {
+        if (m_Current.Count == 0) return;
+        m_Scratch.Clear();
+        foreach (var (key, pair) in m_Current)
+            if (ReferenceEquals(pair.A, c) || ReferenceEquals(pair.B, c)) m_Scratch.Add(key);
+        foreach (var key in m_Scratch)
+        {
+            m_Current.Remove(key, out var pair);
+            world.Events.Enqueue(Event(PhysicsEventKind.TriggerEnd, pair));
+        }
+    }
+}

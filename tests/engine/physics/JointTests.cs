@@ -1,0 +1,141 @@
+using System.Numerics;
+using Brawler.Engine.Tests.Core;
+using static Brawler.Engine.Tests.Physics.PhysicsScene;
+
+namespace Brawler.Engine.Tests.Physics;
+
+/// <summary>Ball-socket joints: the socket holds, limits hold, the connected body can change, joined bodies pass through each other.</summary>
+public class JointTests
+{
+    /// <summary>A 1 m pendulum: a sphere body hanging below <paramref name="anchor"/>, jointed at the anchor.</summary>
+    static (RigidBody Bob, BallSocketJoint Joint) Pendulum(Vector3 anchor, RigidBody? connected)
+    {
+        var bob = new SceneObject("bob");
+        bob.Transform.Position = anchor;
+        var rb = bob.AddComponent<RigidBody>();
+        var sphere = bob.AddComponent<SphereCollider>();
+        sphere.Radius = 0.2f;
+        sphere.Center = new Vector3(0, -1, 0);
+        var joint = bob.AddComponent<BallSocketJoint>();
+        joint.Axis = new Vector3(0, -1, 0);
+        joint.ConnectedBody = connected;
+        return (rb, joint);
+    }
+
+    /// <summary>How far the bob's joint axis has swung from straight down.</summary>
+    static float SwingDegrees(RigidBody bob)
+    {
+        var axis = Vector3.Transform(-Vector3.UnitY, bob.Transform.Rotation);
+        return MathF.Acos(Math.Clamp(Vector3.Dot(axis, -Vector3.UnitY), -1, 1)) * 180 / MathF.PI;
+    }
+
+    [Fact]
+    public void SocketToTheWorldHoldsTheBobAtItsDistance()
+    {
+        using var rt = new Runtime();
+        var anchor = new Vector3(0, 5, 0);
+        var (bob, joint) = Pendulum(anchor, null);
+        rt.Steps(1);
+        bob.Velocity = new Vector3(3, 0, 0);
+        float widest = 0;
+        for (int i = 0; i < 150; i++)
+        {
+            rt.Steps(1);
+            Assert.InRange(Vector3.Distance(bob.WorldCenterOfMass, anchor), 0.97f, 1.03f);
+            Assert.InRange(Vector3.Distance(bob.Transform.Position, anchor), 0, 0.03f);
+            widest = MathF.Max(widest, SwingDegrees(bob));
+        }
+        Assert.True(joint.IsActive);
+        Assert.True(widest > 45, $"it should swing well out, swung {widest} degrees");
+    }
+
+    [Fact]
+    public void SwingLimitStopsTheBobAtTheCone()
+    {
+        using var rt = new Runtime();
+        var anchor = new Vector3(0, 5, 0);
+        var (bob, joint) = Pendulum(anchor, null);
+        joint.SwingLimit = 20;
+        rt.Steps(1);
+        bob.Velocity = new Vector3(3, 0, 0);
+        float widest = 0, drift = 0;
+        for (int i = 0; i < 100; i++)
+        {
+            rt.Steps(1);
+            widest = MathF.Max(widest, SwingDegrees(bob));
+            drift = MathF.Max(drift, Vector3.Distance(bob.Transform.Position, anchor));
+        }
+        Assert.InRange(widest, 15f, 23f);
+        // The socket gives a little while the limit stops a fast swing, and no more.
+        Assert.InRange(drift, 0f, 0.1f);
+    }
+
+    [Fact]
+    public void ConnectedBodyCanChangeAtRunTime()
+    {
+        using var rt = new Runtime();
+        var first = BoxBody("first", new Vector3(0, 5, 0), kinematic: true, size: new Vector3(0.1f, 0.1f, 0.1f));
+        var second = BoxBody("second", new Vector3(3, 5, 0), kinematic: true, size: new Vector3(0.1f, 0.1f, 0.1f));
+        first.SceneObject.Layer = second.SceneObject.Layer = 1;
+        var (bob, joint) = Pendulum(new Vector3(0, 5, 0), first);
+        rt.Steps(10);
+        joint.ConnectedBody = second;
+        for (int i = 0; i < 50; i++)
+        {
+            second.MovePosition(second.Transform.Position + new Vector3(0, 0, 0.04f));
+            first.MovePosition(first.Transform.Position + new Vector3(0, 0, -0.04f));
+            rt.Steps(1);
+        }
+        rt.Steps(100);
+        // The bob went along with the second body, two metres in +Z, and kept its offset from it.
+        Assert.InRange(bob.Transform.Position.Z, 1.8f, 2.2f);
+        Assert.InRange(Vector3.Distance(bob.Transform.Position, second.Transform.Position), 2.9f, 3.1f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void JoinedBodiesCollideOnlyWhenAsked(bool enableCollision)
+    {
+        using var rt = new Runtime();
+        var a = BoxBody("a", Vector3.Zero, gravity: false);
+        var b = BoxBody("b", new Vector3(0.5f, 0, 0), gravity: false);
+        var joint = b.SceneObject.AddComponent<BallSocketJoint>();
+        joint.EnableCollision = enableCollision;
+        joint.ConnectedBody = a;
+        var log = Log(a.SceneObject);
+        rt.Steps(20);
+        Assert.Equal(enableCollision ? 1 : 0, log.Count("CollisionBegin:b"));
+    }
+
+    [Fact]
+    public void DisablingAJointLetsGo()
+    {
+        using var rt = new Runtime();
+        var (bob, joint) = Pendulum(new Vector3(0, 5, 0), null);
+        rt.Steps(5);
+        joint.Enabled = false;
+        rt.Steps(30);
+        Assert.False(joint.IsActive);
+        Assert.True(bob.Transform.Position.Y < 4);
+    }
+
+    [Fact]
+    public void SwingIsLimitedAroundTheRestPoseNotThePoseWhenLetGo()
+    {
+        using var rt = new Runtime();
+        var parent = BoxBody("parent", new Vector3(0, 5, 0), kinematic: true, size: new Vector3(0.1f, 0.1f, 0.1f));
+        parent.SceneObject.Layer = 1;
+        var (bob, joint) = Pendulum(new Vector3(0, 5, 0), parent);
+        joint.SwingLimit = 25;
+        bob.IsKinematic = true;
+        bob.UseGravity = false;
+        rt.Steps(2);
+        // An animation bends the limb 70 degrees, then the ragdoll lets go.
+        bob.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 70 * MathF.PI / 180);
+        rt.Steps(2);
+        bob.IsKinematic = false;
+        rt.Steps(100);
+        Assert.InRange(SwingDegrees(bob), 0f, 28f);
+    }
+}

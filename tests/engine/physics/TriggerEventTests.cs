@@ -1,0 +1,218 @@
+using System.Numerics;
+using static Brawler.Engine.Tests.Physics.PhysicsScene;
+
+namespace Brawler.Engine.Tests.Physics;
+
+/// <summary>Trigger begin and end: once each, on both sides, through movement, switching and deactivation.</summary>
+public class TriggerEventTests
+{
+    sealed class Arena
+    {
+        public readonly SceneObject Zone;
+        public readonly RigidBody Mover;
+        public readonly EventLog ZoneLog, MoverLog;
+
+        /// <summary>A static trigger zone at the origin and a weightless body inside it, at rest.</summary>
+        public Arena(bool moverInside = true)
+        {
+            Zone = Box("zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+            Mover = BoxBody("mover", moverInside ? Vector3.Zero : new Vector3(-5, 0, 0), gravity: false, size: new Vector3(0.5f, 0.5f, 0.5f));
+            ZoneLog = Log(Zone);
+            MoverLog = Log(Mover.SceneObject);
+        }
+
+        public void AssertBoth(int begins, int ends)
+        {
+            Assert.Equal(begins, ZoneLog.Count("TriggerBegin:mover"));
+            Assert.Equal(ends, ZoneLog.Count("TriggerEnd:mover"));
+            Assert.Equal(begins, MoverLog.Count("TriggerBegin:zone"));
+            Assert.Equal(ends, MoverLog.Count("TriggerEnd:zone"));
+        }
+    }
+
+    [Fact]
+    public void PassingThroughBeginsAndEndsOnceOnBothSidesAndNeverPushes()
+    {
+        using var rt = new Runtime();
+        var a = new Arena(moverInside: false);
+        a.Mover.Velocity = new Vector3(5, 0, 0);
+        rt.Steps(120);
+        a.AssertBoth(1, 1);
+        Brawler.Engine.Tests.Core.Approx.Equal(new Vector3(5, 0, 0), a.Mover.Velocity, 1e-3f);
+        Assert.True(a.Mover.Transform.Position.X > 5);
+        Assert.DoesNotContain(a.MoverLog.Lines, l => l.StartsWith("Collision"));
+    }
+
+    [Fact]
+    public void RestingInsideBeginsOnceAndStaysBegun()
+    {
+        using var rt = new Runtime();
+        var a = new Arena();
+        rt.Steps(30);
+        a.AssertBoth(1, 0);
+    }
+
+    public enum Switch { ColliderEnabled, ObjectActive, TriggerFlag }
+
+    [Theory]
+    [InlineData(Switch.ColliderEnabled)]
+    [InlineData(Switch.ObjectActive)]
+    [InlineData(Switch.TriggerFlag)]
+    public void SwitchingTheZoneOffEndsAndBackOnBeginsAgain(Switch how)
+    {
+        using var rt = new Runtime();
+        var a = new Arena();
+        rt.Steps(3);
+        a.AssertBoth(1, 0);
+        Set(a.Zone, how, false);
+        rt.Steps(3);
+        Assert.Equal(1, a.MoverLog.Count("TriggerEnd:zone"));
+        // The zone's own behaviours hear the end too, unless its object was switched off.
+        Assert.Equal(how == Switch.ObjectActive ? 0 : 1, a.ZoneLog.Count("TriggerEnd:mover"));
+        Set(a.Zone, how, true);
+        rt.Steps(3);
+        Assert.Equal(2, a.MoverLog.Count("TriggerBegin:zone"));
+        Assert.Equal(1, a.MoverLog.Count("TriggerEnd:zone"));
+        Assert.Equal(2, a.ZoneLog.Count("TriggerBegin:mover"));
+    }
+
+    [Fact]
+    public void FlippingTheMoversTriggerFlagKeepsTheOverlapOnce()
+    {
+        using var rt = new Runtime();
+        var a = new Arena();
+        rt.Steps(3);
+        // A trigger meeting a trigger is still one overlap.
+        a.Mover.GetComponent<BoxCollider>()!.IsTrigger = true;
+        rt.Steps(3);
+        a.Mover.GetComponent<BoxCollider>()!.IsTrigger = false;
+        rt.Steps(3);
+        a.AssertBoth(1, 0);
+    }
+
+    [Fact]
+    public void FlippingASolidIntoATriggerEndsItsContactAndStartsAnOverlap()
+    {
+        using var rt = new Runtime();
+        var zone = Box("block", Vector3.Zero, new Vector3(2, 2, 2));
+        var mover = BoxBody("mover", new Vector3(-1.5f, 0, 0), gravity: false);
+        var log = Log(mover.SceneObject);
+        mover.Velocity = new Vector3(1, 0, 0);
+        rt.Steps(20);
+        Assert.Equal(1, log.Count("CollisionBegin:block"));
+        Assert.True(mover.Transform.Position.X < -1.4f, "the solid block stops the mover");
+
+        zone.GetComponent<BoxCollider>()!.IsTrigger = true;
+        mover.Velocity = new Vector3(1, 0, 0);
+        rt.Steps(20);
+        Assert.Equal(1, log.Count("CollisionEnd:block"));
+        Assert.Equal(1, log.Count("TriggerBegin:block"));
+        Assert.True(mover.Transform.Position.X > -1.2f, "a trigger does not push");
+    }
+
+    [Fact]
+    public void DestroyingTheMoverEndsTheOverlapForTheZone()
+    {
+        using var rt = new Runtime();
+        var a = new Arena();
+        rt.Steps(2);
+        a.Mover.SceneObject.Destroy();
+        rt.Steps(2);
+        Assert.Equal(1, a.ZoneLog.Count("TriggerEnd:mover"));
+    }
+
+    [Fact]
+    public void KinematicBodyInAStaticZoneIsReported()
+    {
+        using var rt = new Runtime();
+        var zone = Box("zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+        var zoneLog = Log(zone);
+        var mover = BoxBody("mover", new Vector3(-3, 0, 0), kinematic: true);
+        for (int i = 0; i < 10; i++)
+        {
+            mover.MovePosition(mover.Transform.Position + new Vector3(0.5f, 0, 0));
+            rt.Steps(1);
+        }
+        Assert.Equal(1, zoneLog.Count("TriggerBegin:mover"));
+        Assert.Equal(1, zoneLog.Count("TriggerEnd:mover"));
+    }
+
+    [Fact]
+    public void EventsReachTheColliderObjectAndTheBodyObject()
+    {
+        using var rt = new Runtime();
+        Box("zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+        var root = new SceneObject("fighter");
+        var rb = root.AddComponent<RigidBody>();
+        rb.UseGravity = false;
+        var spine = new SceneObject("spine", root.Transform);
+        spine.AddComponent<SphereCollider>().Radius = 0.3f;
+        var rootLog = Log(root);
+        var spineLog = Log(spine);
+        rt.Steps(2);
+        Assert.Same(rb, spine.GetComponent<SphereCollider>()!.AttachedRigidBody);
+        Assert.Equal(new[] { "TriggerBegin:zone" }, rootLog.Lines);
+        Assert.Equal(new[] { "TriggerBegin:zone" }, spineLog.Lines);
+    }
+
+    [Fact]
+    public void IgnoredLayersDoNotOverlap()
+    {
+        using var rt = new Runtime();
+        var a = new Arena();
+        a.Zone.Layer = 3;
+        a.Mover.SceneObject.Layer = 5;
+        Engine.Physics.IgnoreLayerCollision(3, 5);
+        rt.Steps(3);
+        a.AssertBoth(0, 0);
+        Engine.Physics.IgnoreLayerCollision(3, 5, false);
+        rt.Steps(1);
+        a.AssertBoth(1, 0);
+    }
+
+    [Fact]
+    public void AHandlerThatSwitchesTheZoneOffGetsEndsOnce()
+    {
+        using var rt = new Runtime();
+        var a = new Arena();
+        // A coin that is collected switches itself off from its trigger hook, as pickups do.
+        a.ZoneLog.OnTrigger = _ => a.Zone.SetActive(false);
+        rt.Steps(5);
+        Assert.Equal(1, a.MoverLog.Count("TriggerBegin:zone"));
+        Assert.Equal(1, a.MoverLog.Count("TriggerEnd:zone"));
+    }
+
+    sealed class Thrower : Behaviour
+    {
+        protected internal override void OnTriggerBegin(Collider other) => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void AThrowingHandlerIsLoggedAndTheOthersStillHear()
+    {
+        using var rt = new Runtime();
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        var a = new Arena();
+        a.Zone.AddComponent<Thrower>();
+        var after = a.Zone.AddComponent<EventLog>();
+        try { rt.Steps(3); }
+        finally { Log.RemoveSink(sink); }
+        Assert.Contains(sink.Texts(LogLevel.Error), l => l.Contains("Thrower") && l.Contains("boom"));
+        Assert.Equal(new[] { "TriggerBegin:mover" }, after.Lines);
+        a.AssertBoth(1, 0);
+    }
+
+    static void Set(SceneObject zone, Switch how, bool on)
+    {
+        switch (how)
+        {
+            case Switch.ColliderEnabled: zone.GetComponent<BoxCollider>()!.Enabled = on; break;
+            case Switch.ObjectActive: zone.SetActive(on); break;
+            case Switch.TriggerFlag:
+                // Off means solid here: the overlap stops being a trigger overlap.
+                zone.GetComponent<BoxCollider>()!.IsTrigger = on;
+                break;
+        }
+    }
+}
