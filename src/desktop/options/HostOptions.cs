@@ -17,7 +17,7 @@ public sealed record HostOptions
           --headless       run without a window: fixed 1/60 s frames as fast as possible
           --frames N       stop after N frames
           --shots DIR      save screenshots (PNG) into DIR
-          --scene NAME     scene to run (showcase)
+          --scene NAME     scene to run: showcase (default), arena, fighter, effects, ui, workload
           --help           show this help
         """;
 
