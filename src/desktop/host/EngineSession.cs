@@ -9,11 +9,17 @@ namespace Brawler.Desktop;
 /// </summary>
 public sealed class EngineSession : IDisposable
 {
-    EngineSession(Runtime runtime, DeviceStore store, string dataFolder)
+    public const string LogFileName = "log.txt";
+    public const string PreviousLogFileName = "log-previous.txt";
+
+    readonly ILogSink? m_FileLog;
+
+    EngineSession(Runtime runtime, DeviceStore store, string dataFolder, ILogSink? fileLog)
     {
         Runtime = runtime;
         Store = store;
         DataFolder = dataFolder;
+        m_FileLog = fileLog;
     }
 
     public Runtime Runtime { get; }
@@ -26,16 +32,40 @@ public sealed class EngineSession : IDisposable
         var runtime = new Runtime(options.Seed ?? Environment.TickCount);
         Screen.Set(options.Width, options.Height);
         var folder = Brawler.Engine.DataFolder.Resolve(options.DataDir);
+        var fileLog = OpenFileLog(folder);
         var store = DeviceStore.Open(Path.Combine(folder, DeviceStore.FileName));
         PlayerStore.Device = store;
-        return new EngineSession(runtime, store, folder);
+        return new EngineSession(runtime, store, folder, fileLog);
     }
 
     public void BuildScene(string name) => SceneCatalog.Build(name);
+
+    /// <summary>
+    /// This run's log file in the data folder; the last run's is kept beside it, so the file never grows without
+    /// bound. A folder that cannot be written leaves the run with the console only.
+    /// </summary>
+    static ILogSink? OpenFileLog(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var path = Path.Combine(folder, LogFileName);
+            if (File.Exists(path)) File.Move(path, Path.Combine(folder, PreviousLogFileName), overwrite: true);
+            var sink = new FileLogSink(path);
+            Log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.WriteLine($"log: cannot write a log file in '{folder}' ({e.Message}); logging to the console only");
+            return null;
+        }
+    }
 
     public void Dispose()
     {
         Store.Dispose();
         Runtime.Dispose();
+        if (m_FileLog is not null) Log.RemoveSink(m_FileLog);
     }
 }

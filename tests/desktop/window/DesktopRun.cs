@@ -3,17 +3,28 @@ using System.Diagnostics;
 namespace Brawler.Desktop.Tests.Window;
 
 /// <summary>One run of the real executable (the build next to the tests), under a virtual display when asked.</summary>
-public sealed record DesktopRun(int ExitCode, string Output, string Errors, string ShotsFolder)
+public sealed record DesktopRun(int ExitCode, string Output, string Errors, string ShotsFolder, string DataFolder)
 {
     static readonly TimeSpan s_Timeout = TimeSpan.FromSeconds(90);
 
     public string Log => Output + Errors;
+
+    /// <summary>The log file the run left in its data folder, or empty when it wrote none.</summary>
+    public string LogFile
+    {
+        get
+        {
+            var path = Path.Combine(DataFolder, EngineSession.LogFileName);
+            return File.Exists(path) ? File.ReadAllText(path) : "";
+        }
+    }
 
     public string Shot(int index) => Path.Combine(ShotsFolder, ScreenshotTaker.FileName(index));
 
     public static DesktopRun Start(string root, string name, bool window, params string[] options)
     {
         var shots = Path.Combine(root, name);
+        var data = Path.Combine(root, "data-" + name);
         var exe = Path.Combine(AppContext.BaseDirectory, "Brawler.Desktop.dll");
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (window)
@@ -31,7 +42,7 @@ public sealed record DesktopRun(int ExitCode, string Output, string Errors, stri
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
         foreach (var o in options) start.ArgumentList.Add(o);
-        foreach (var o in new[] { "--data-dir", Path.Combine(root, "data-" + name), "--shots", shots }) start.ArgumentList.Add(o);
+        foreach (var o in new[] { "--data-dir", data, "--shots", shots }) start.ArgumentList.Add(o);
 
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
@@ -41,7 +52,7 @@ public sealed record DesktopRun(int ExitCode, string Output, string Errors, stri
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"the {name} run did not end within {s_Timeout.TotalSeconds} s");
         }
-        return new DesktopRun(process.ExitCode, output.Result, errors.Result, shots);
+        return new DesktopRun(process.ExitCode, output.Result, errors.Result, shots, data);
     }
 
     static string? FindOnPath(string name) =>

@@ -10,6 +10,9 @@ public sealed class WindowTests(DesktopRuns runs) : IClassFixture<DesktopRuns>
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Log}");
         Assert.DoesNotMatch(new Regex("error|exception|warning|fail", RegexOptions.IgnoreCase), run.Log);
         Assert.Contains(" frames in ", run.Output);
+        Assert.DoesNotContain("Error:", run.LogFile);
+        Assert.DoesNotContain("Warning:", run.LogFile);
+        Assert.True(File.Exists(Path.Combine(run.DataFolder, Brawler.Engine.DeviceStore.FileName)), "the store file is in the data folder");
     }
 
     [Fact]
