@@ -33,7 +33,7 @@ internal sealed class RoutineScheduler
         Routine.WaitKind.NextFrame => m_Frame >= r.ReadyFrame,
         Routine.WaitKind.GameTime => m_Frame >= r.ReadyFrame && m_GameTime >= r.Until - 1e-5f,
         Routine.WaitKind.RealTime => m_Frame >= r.ReadyFrame && m_UnscaledTime >= r.Until - 1e-5f,
-        Routine.WaitKind.Until => m_Frame >= r.ReadyFrame && r.Condition!(),
+        Routine.WaitKind.Until => m_Frame >= r.ReadyFrame && r.ConditionHolds(),
         _ => false,
     };
 
