@@ -7,7 +7,7 @@ namespace Brawler.Engine;
 public sealed class AnimationSystem : RuntimeSystem
 {
     readonly List<Animator> m_Animators = new();
-    Animator[] m_Snapshot = new Animator[16];
+    readonly ListSnapshot<Animator> m_Snapshot = new(16);
 
     internal void Add(Animator animator)
     {
@@ -19,14 +19,11 @@ public sealed class AnimationSystem : RuntimeSystem
     protected internal override void Animate()
     {
         // A snapshot, since animation events may enable, disable or destroy animators.
-        int n = m_Animators.Count;
-        if (m_Snapshot.Length < n) m_Snapshot = new Animator[Math.Max(n, m_Snapshot.Length * 2)];
-        m_Animators.CopyTo(m_Snapshot);
+        int n = m_Snapshot.Take(m_Animators);
         float deltaTime = Time.DeltaTime;
         for (int i = 0; i < n; i++)
         {
-            var animator = m_Snapshot[i];
-            m_Snapshot[i] = null!;
+            var animator = m_Snapshot.Release(i);
             if (animator.IsActiveAndEnabled) animator.Step(deltaTime);
         }
     }

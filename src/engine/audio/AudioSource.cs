@@ -9,10 +9,22 @@ public sealed class AudioSource : Component
     IAudioVoice? m_Voice;
     float m_Volume = 1f;
     float m_Pitch = 1f;
+    bool m_Mute;
 
     public AudioClip? Clip { get; set; }
+
     public bool Loop { get; set; }
-    public bool Mute { get; set; }
+
+    /// <summary>Silences the source, its playing voice included, without stopping it.</summary>
+    public bool Mute
+    {
+        get => m_Mute;
+        set
+        {
+            m_Mute = value;
+            m_Voice?.SetVolume(EffectiveVolume(1f));
+        }
+    }
 
     /// <summary>Start <see cref="Clip"/> when the source is enabled.</summary>
     public bool PlayOnEnable { get; set; }
@@ -39,7 +51,7 @@ public sealed class AudioSource : Component
 
     public bool IsPlaying => m_Voice?.IsPlaying ?? false;
 
-    float EffectiveVolume(float scale) => Mute ? 0f : Math.Clamp(m_Volume * scale, 0f, 1f);
+    float EffectiveVolume(float scale) => m_Mute ? 0f : Math.Clamp(m_Volume * scale, 0f, 1f);
 
     /// <summary>Plays a clip once over whatever is playing, at this source's volume times <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)

@@ -9,12 +9,3 @@ public interface IAudioBackend
     /// <summary>Starts a voice that can be stopped, looped and re-volumed (music, engine hums).</summary>
     IAudioVoice Play(AudioClip clip, float volume, float pitch, bool loop);
 }
-
-/// <summary>A playing sound started with <see cref="IAudioBackend.Play"/>.</summary>
-public interface IAudioVoice
-{
-    bool IsPlaying { get; }
-    void SetVolume(float volume);
-    void SetPitch(float pitch);
-    void Stop();
-}

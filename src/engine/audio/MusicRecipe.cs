@@ -1,8 +1,5 @@
 namespace Brawler.Engine;
 
-/// <summary>A note of a music loop: when (in beats), how long (beats), which MIDI note (69 = A4 = 440 Hz), on which instrument.</summary>
-public readonly record struct Note(float Beat, float Beats, int MidiNote, int Instrument, float Velocity = 1f);
-
 /// <summary>
 /// A music loop as notes played by instruments (an instrument is an oscillator whose frequencies are ignored:
 /// each note sets its pitch). The rendered clip is exactly <see cref="Beats"/> long so it loops seamlessly.

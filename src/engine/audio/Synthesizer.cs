@@ -46,7 +46,7 @@ public static class Synthesizer
     static void AddLayer(float[] buffer, int rate, Oscillator osc, float start, float length, float f0, float f1, float amp,
         ref uint noise, bool wrap = false)
     {
-        if (length <= 0) return;
+        if (length <= 0 || buffer.Length == 0) return;
         int first = (int)(start * rate);
         int count = (int)(length * rate);
         double phase = 0;
@@ -55,10 +55,16 @@ public static class Synthesizer
         for (int i = 0; i < count; i++)
         {
             int index = first + i;
-            if (index >= buffer.Length)
+            if (index < 0 || index >= buffer.Length)
             {
-                if (!wrap) break;
-                index %= buffer.Length; // a note hanging over the loop end sounds at its start
+                // A loop wraps what hangs over either end (a note past the end sounds at its start, a pickup before
+                // the start at its end); a sound effect drops what lies outside it.
+                if (!wrap)
+                {
+                    if (index < 0) continue;
+                    break;
+                }
+                index = (index % buffer.Length + buffer.Length) % buffer.Length;
             }
             float t = (float)i / rate;
             float u = count > 1 ? (float)i / (count - 1) : 0;

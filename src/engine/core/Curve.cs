@@ -1,8 +1,5 @@
 namespace Brawler.Engine;
 
-/// <summary>One key of a <see cref="Curve"/>: a value at a time with its incoming and outgoing slopes (value per second).</summary>
-public readonly record struct Keyframe(float Time, float Value, float InTangent = 0, float OutTangent = 0);
-
 /// <summary>
 /// A curve through keyframes, evaluated by cubic Hermite interpolation between neighbours; before the first key it
 /// holds the first value, after the last the last value. Used for slow motion, shakes and custom eases.

@@ -1,14 +1,5 @@
 namespace Brawler.Engine;
 
-/// <summary>Severity of a log line.</summary>
-public enum LogLevel { Info, Warning, Error }
-
-/// <summary>Receives every line written through <see cref="Log"/>.</summary>
-public interface ILogSink
-{
-    void Write(LogLevel level, string text);
-}
-
 /// <summary>
 /// The process-wide log. Lines go to every registered sink in registration order; a sink that throws is
 /// dropped from that line only, so logging never fails the caller.
@@ -36,46 +27,4 @@ public static class Log
             }
         }
     }
-}
-
-/// <summary>Writes lines to standard output (errors to standard error).</summary>
-public sealed class ConsoleLogSink : ILogSink
-{
-    public void Write(LogLevel level, string text)
-    {
-        var line = level == LogLevel.Info ? text : $"{level}: {text}";
-        if (level == LogLevel.Error) Console.Error.WriteLine(line);
-        else Console.WriteLine(line);
-    }
-}
-
-/// <summary>Appends lines with a time stamp to a file; the file is opened per line so nothing is lost on a crash.</summary>
-public sealed class FileLogSink : ILogSink
-{
-    readonly string m_Path;
-
-    public FileLogSink(string path)
-    {
-        m_Path = path;
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-    }
-
-    public void Write(LogLevel level, string text) =>
-        File.AppendAllText(m_Path, $"{DateTime.UtcNow:O} {level}: {text}{Environment.NewLine}");
-}
-
-/// <summary>Keeps every line in memory; tests read it to check what was logged.</summary>
-public sealed class MemoryLogSink : ILogSink
-{
-    readonly List<(LogLevel Level, string Text)> m_Lines = new();
-
-    public IReadOnlyList<(LogLevel Level, string Text)> Lines { get { lock (m_Lines) return m_Lines.ToArray(); } }
-
-    public IEnumerable<string> Texts(LogLevel level) => Lines.Where(l => l.Level == level).Select(l => l.Text);
-
-    public bool Contains(string fragment) => Lines.Any(l => l.Text.Contains(fragment, StringComparison.Ordinal));
-
-    public void Clear() { lock (m_Lines) m_Lines.Clear(); }
-
-    public void Write(LogLevel level, string text) { lock (m_Lines) m_Lines.Add((level, text)); }
 }

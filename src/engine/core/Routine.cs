@@ -52,6 +52,21 @@ public sealed class Routine
         Parent = null;
     }
 
+    /// <summary>
+    /// Whether a <see cref="Wait.Until"/> condition holds. A condition that throws is logged like a failing body
+    /// and ends the routine, so the frame goes on.
+    /// </summary>
+    internal bool ConditionHolds()
+    {
+        try { return Condition!(); }
+        catch (Exception e) when (!Runtime.RethrowHookExceptions)
+        {
+            Scene.LogHookError(Owner, "wait condition " + m_Body.GetType().Name, e);
+            Stop();
+            return false;
+        }
+    }
+
     /// <summary>Runs the body to its next yield and records what it waits for. Returns false when it ended.</summary>
     internal bool Step(RoutineScheduler scheduler)
     {

@@ -4,7 +4,7 @@ namespace Brawler.Engine;
 internal sealed class RoutineScheduler
 {
     readonly List<Routine> m_Running = new();
-    Routine[] m_Snapshot = new Routine[32];
+    readonly ListSnapshot<Routine> m_Snapshot = new(32);
 
     public int Count => m_Running.Count;
 
@@ -33,7 +33,7 @@ internal sealed class RoutineScheduler
         Routine.WaitKind.NextFrame => m_Frame >= r.ReadyFrame,
         Routine.WaitKind.GameTime => m_Frame >= r.ReadyFrame && m_GameTime >= r.Until - 1e-5f,
         Routine.WaitKind.RealTime => m_Frame >= r.ReadyFrame && m_UnscaledTime >= r.Until - 1e-5f,
-        Routine.WaitKind.Until => m_Frame >= r.ReadyFrame && r.Condition!(),
+        Routine.WaitKind.Until => m_Frame >= r.ReadyFrame && r.ConditionHolds(),
         _ => false,
     };
 
@@ -45,14 +45,11 @@ internal sealed class RoutineScheduler
 
     void Resume(Func<Routine, bool> ready)
     {
-        int n = m_Running.Count;
-        if (n == 0) return;
-        if (m_Snapshot.Length < n) m_Snapshot = new Routine[Math.Max(n, m_Snapshot.Length * 2)];
-        m_Running.CopyTo(m_Snapshot);
+        if (m_Running.Count == 0) return;
+        int n = m_Snapshot.Take(m_Running);
         for (int i = 0; i < n; i++)
         {
-            var r = m_Snapshot[i];
-            m_Snapshot[i] = null!;
+            var r = m_Snapshot.Release(i);
             if (r.IsRunning && ready(r)) Advance(r);
         }
         m_Running.RemoveAll(r => !r.IsRunning);

@@ -14,7 +14,7 @@ public sealed class Scene
     readonly List<EngineObject> m_PendingDestroy = new();
     readonly HashSet<SceneObject> m_KeptAcrossLoads = new();
     readonly Stack<List<Component>> m_ComponentListPool = new();
-    Behaviour[] m_Snapshot = new Behaviour[64];
+    readonly ListSnapshot<Behaviour> m_Snapshot = new(64);
 
     internal Scene(Runtime runtime) => Runtime = runtime;
 
@@ -222,13 +222,10 @@ public sealed class Scene
     /// <summary>Calls one hook on every started, enabled behaviour; works on a snapshot so hooks may add or remove behaviours.</summary>
     internal void RunHook(Hook hook)
     {
-        int n = m_Behaviours.Count;
-        if (m_Snapshot.Length < n) m_Snapshot = new Behaviour[Math.Max(n, m_Snapshot.Length * 2)];
-        m_Behaviours.CopyTo(m_Snapshot);
+        int n = m_Snapshot.Take(m_Behaviours);
         for (int i = 0; i < n; i++)
         {
-            var b = m_Snapshot[i];
-            m_Snapshot[i] = null!;
+            var b = m_Snapshot.Release(i);
             if (!b.m_Started || !b.m_EnabledCalled || b.IsDestroyed) continue;
             try
             {

@@ -13,7 +13,7 @@ internal sealed class TimedCalls
     }
 
     readonly List<Call> m_Calls = new();
-    Call[] m_Snapshot = new Call[16];
+    readonly ListSnapshot<Call> m_Snapshot = new(16);
 
     public void Add(Behaviour owner, Action action, float delay, float period) =>
         m_Calls.Add(new Call { Owner = owner, Action = action, Due = Time.Now + MathF.Max(0, delay), Period = period });
@@ -34,14 +34,11 @@ internal sealed class TimedCalls
 
     public void Run(float now)
     {
-        int n = m_Calls.Count;
-        if (n == 0) return;
-        if (m_Snapshot.Length < n) m_Snapshot = new Call[Math.Max(n, m_Snapshot.Length * 2)];
-        m_Calls.CopyTo(m_Snapshot);
+        if (m_Calls.Count == 0) return;
+        int n = m_Snapshot.Take(m_Calls);
         for (int i = 0; i < n; i++)
         {
-            var c = m_Snapshot[i];
-            m_Snapshot[i] = null!;
+            var c = m_Snapshot.Release(i);
             if (c.Cancelled || c.Owner.IsDestroyed || now < c.Due - 1e-5f) continue;
             if (c.Period > 0) c.Due += c.Period * MathF.Max(1, MathF.Floor((now - c.Due) / c.Period) + 1);
             else c.Cancelled = true;

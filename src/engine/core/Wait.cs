@@ -20,7 +20,7 @@ public abstract class Wait
     /// <summary>Resumes right after the next physics step.</summary>
     public static readonly Wait FixedStep = new FixedStepWait();
 
-    /// <summary>Waits until <paramref name="condition"/> holds, checked once per frame.</summary>
+    /// <summary>Waits until <paramref name="condition"/> holds, checked once per frame; a condition that throws is logged and ends the routine.</summary>
     public static Wait Until(Func<bool> condition) => new UntilWait(condition);
 
     internal sealed class GameSeconds(float seconds) : Wait { public readonly float Duration = seconds; }

@@ -46,6 +46,47 @@ public class AudioSourceTests
         Assert.False(source.IsPlaying);
     }
 
+    /// <summary>Keeps the volume each voice was last given.</summary>
+    sealed class VolumeBackend : IAudioBackend
+    {
+        public readonly List<float> Volumes = new();
+
+        public void PlayOneShot(AudioClip clip, float volume, float pitch) { }
+
+        public IAudioVoice Play(AudioClip clip, float volume, float pitch, bool loop)
+        {
+            Volumes.Add(volume);
+            return new Voice(this, Volumes.Count - 1);
+        }
+
+        sealed class Voice(VolumeBackend backend, int index) : IAudioVoice
+        {
+            public bool IsPlaying => true;
+            public void SetVolume(float volume) => backend.Volumes[index] = volume;
+            public void SetPitch(float pitch) { }
+            public void Stop() { }
+        }
+    }
+
+    [Fact]
+    public void MutingAndVolumeChangesReachTheVoiceThatIsPlaying()
+    {
+        using var rt = new Runtime();
+        var backend = new VolumeBackend();
+        Engine.Audio.Backend = backend;
+        var source = new SceneObject("s").AddComponent<AudioSource>();
+        source.Clip = Clip(10);
+        source.Loop = true;
+        source.Volume = 0.5f;
+        source.Play();
+        source.Mute = true;
+        Assert.Equal(0f, backend.Volumes.Single());
+        source.Volume = 0.8f;
+        Assert.Equal(0f, backend.Volumes.Single());
+        source.Mute = false;
+        Assert.Equal(0.8f, backend.Volumes.Single());
+    }
+
     [Fact]
     public void NonLoopingVoiceEndsAfterItsLengthOnRealTime()
     {

@@ -75,6 +75,21 @@ public class SynthesizerTests
     }
 
     [Fact]
+    public void SoundBeforeTheStartIsDroppedByAnEffectAndWrappedToTheEndByALoop()
+    {
+        var early = new SoundRecipe("early", 0.2f, [new Oscillator(Waveform.Sine, 440, 440, 1, Flat) { Start = -0.1f, Length = 0.2f }]);
+        var effect = Synthesizer.Render(early, 8000).Samples;
+        Assert.Contains(effect.Take(800), s => MathF.Abs(s) > 0.05f);
+        Assert.All(effect.Skip(810), s => Assert.Equal(0f, s));
+
+        var bass = new Oscillator(Waveform.Triangle, 0, 0, 0.6f, new Envelope(0, 0, 1, 0));
+        var pickup = Synthesizer.Render(new MusicRecipe("pickup", 120, 8, [bass], [new Note(-0.5f, 1, 45, 0)]), 8000).Samples;
+        Assert.Contains(pickup.Skip(pickup.Length - 2000), s => MathF.Abs(s) > 0.05f);
+        Assert.Contains(pickup.Take(2000), s => MathF.Abs(s) > 0.05f);
+        Assert.All(pickup.Skip(2010).Take(pickup.Length - 4020), s => Assert.Equal(0f, s));
+    }
+
+    [Fact]
     public void MidiNoteFrequencies()
     {
         Assert.Equal(440f, MusicRecipe.Frequency(69), 2);

@@ -33,7 +33,11 @@ public class HookFailureTests
 
         IEnumerator Body()
         {
-            yield return null;
+            yield return Wait.Until(() =>
+            {
+                ThrowIf("wait condition");
+                return true;
+            });
             ThrowIf("routine");
         }
     }
@@ -52,7 +56,7 @@ public class HookFailureTests
     }
 
     public static TheoryData<string> Hooks =>
-        new("OnWake", "OnEnable", "OnStart", "OnPhysicsStep", "OnFrame", "OnLateFrame", "OnDisable", "OnDestroy", "routine", "timed call");
+        new("OnWake", "OnEnable", "OnStart", "OnPhysicsStep", "OnFrame", "OnLateFrame", "OnDisable", "OnDestroy", "routine", "wait condition", "timed call");
 
     [Theory, MemberData(nameof(Hooks))]
     public void AThrowingHookIsLoggedAndTheFrameGoesOn(string where)

@@ -58,6 +58,20 @@ public class ToggleAndScrollTests
         b.SceneObject.Destroy();
         ui.Tick();
         Assert.False(group.AnyTogglesOn);
+
+        // So does one destroyed before it was ever shown, and turning another on no longer reaches it.
+        var hidden = new SceneObject("hidden screen", ui.Root);
+        hidden.SetActive(false);
+        var c = ui.Control<Toggle>("c", new Vector2(600, 200), new Vector2(100, 100), hidden.Transform);
+        c.Group = group;
+        c.IsOn = true;
+        var heard = new List<bool>();
+        c.OnValueChanged.AddListener(heard.Add);
+        hidden.Destroy();
+        ui.Tick();
+        Assert.False(group.AnyTogglesOn);
+        a.IsOn = true;
+        Assert.Empty(heard);
     }
 
     [Fact]

@@ -17,6 +17,8 @@ public sealed class CurrentMatchTests
     [InlineData(16, 0, 0)]
     [InlineData(31, 0, 0)]
     [InlineData(30, 2, 5)]
+    [InlineData(-1, 2, 4)]
+    [InlineData(-15, 2, 5)]
     public void EveryLevelAfterTheTutorialPlaysTheNextMatchOfTheLeaguesInOrder(int level, int tournament, int match)
     {
         using var run = new GameRun();

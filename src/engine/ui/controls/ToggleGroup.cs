@@ -11,6 +11,7 @@ public sealed class ToggleGroup : Component
     {
         get
         {
+            DropDestroyed();
             foreach (var t in m_Toggles)
                 if (t.IsOn) return true;
             return false;
@@ -19,6 +20,7 @@ public sealed class ToggleGroup : Component
 
     public void SetAllTogglesOff(bool notify = true)
     {
+        DropDestroyed();
         foreach (var t in m_Toggles.ToArray()) t.Set(false, notify);
     }
 
@@ -31,7 +33,11 @@ public sealed class ToggleGroup : Component
 
     internal void TurnOthersOff(Toggle on, bool notify)
     {
+        DropDestroyed();
         foreach (var t in m_Toggles.ToArray())
             if (!ReferenceEquals(t, on)) t.Set(false, notify);
     }
+
+    // A toggle leaves its group from its destroy step, but one destroyed before it ever woke has none to run.
+    void DropDestroyed() => m_Toggles.RemoveAll(static t => t.IsDestroyed);
 }

@@ -25,7 +25,8 @@ public sealed class TournamentManager : Singleton<TournamentManager>
         if (level == 0) return Tournaments.Tutorial;
         int total = TotatalMatchCount();
         if (total == 0) return null;
-        int position = (level - 1) % total;
+        // A floored modulo: a stored level below 0 (a damaged store) still names a match instead of indexing before the list.
+        int position = ((level - 1) % total + total) % total;
         int before = 0;
         foreach (var tournament in Tournaments.Tournaments)
         {
