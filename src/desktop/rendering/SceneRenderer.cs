@@ -54,7 +54,15 @@ public sealed class SceneRenderer : IDisposable
         LastCamera = camera;
 
         Raylib.ClearBackground(lighting.SkyHorizon);
-        WorldPass.Begin(camera, screenWidth, screenHeight);
+        // The camera may draw to part of the window only (its viewport rectangle).
+        var (vx, vy, vw, vh) = SceneView.ViewportOf(engineCamera, screenWidth, screenHeight);
+        var partial = vw != screenWidth || vh != screenHeight;
+        if (partial)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(vx, vy, vw, vh);
+        }
+        WorldPass.Begin(camera, vw, vh);
         var toon = m_Gpu.Toon;
         toon.Begin(camera, lighting);
 
@@ -94,7 +102,7 @@ public sealed class SceneRenderer : IDisposable
         MeshDraws += m_Bodies.Draws;
 
         // Near to far, then the sky: on a software renderer every hidden pixel not shaded is time saved.
-        m_Gpu.Sky.Draw(camera, screenWidth, screenHeight, lighting);
+        m_Gpu.Sky.Draw(camera, vw, vh, lighting);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
@@ -106,6 +114,7 @@ public sealed class SceneRenderer : IDisposable
         DrawTransparent(toon, camera);
         DrawEffects(scene, camera);
         WorldPass.End();
+        if (partial) Rlgl.Viewport(0, 0, screenWidth, screenHeight);
 
         if (m_Frame % 120 == 0)
         {

@@ -10,6 +10,21 @@ public static class SceneView
     /// <summary>Where the picture is taken from when the scene has no camera: above and behind the origin.</summary>
     public static readonly WorldCamera Fallback = new(new Vector3(0, 8, -10), Vector3.Zero, Vector3.UnitY, 50f, 0.3f, 200f);
 
+    /// <summary>
+    /// The camera's viewport in whole window pixels from the bottom-left (GL's viewport convention, like the
+    /// engine's screen space), kept inside the window and at least one pixel each way; the whole window without a camera.
+    /// </summary>
+    public static (int X, int Y, int Width, int Height) ViewportOf(Camera? camera, int screenWidth, int screenHeight)
+    {
+        if (camera is null) return (0, 0, screenWidth, screenHeight);
+        var r = camera.Rect;
+        var x0 = Math.Clamp((int)MathF.Round(r.X * screenWidth), 0, screenWidth - 1);
+        var y0 = Math.Clamp((int)MathF.Round(r.Y * screenHeight), 0, screenHeight - 1);
+        var x1 = Math.Clamp((int)MathF.Round((r.X + r.Width) * screenWidth), x0 + 1, screenWidth);
+        var y1 = Math.Clamp((int)MathF.Round((r.Y + r.Height) * screenHeight), y0 + 1, screenHeight);
+        return (x0, y0, x1 - x0, y1 - y0);
+    }
+
     public static WorldCamera CameraOf(Camera? camera)
     {
         if (camera is null) return Fallback;

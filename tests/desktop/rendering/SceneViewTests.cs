@@ -99,4 +99,19 @@ public sealed class SceneViewTests : IDisposable
         var sunward = SkyBackground.ColourAlong(Vector3.UnitZ, toSun, lighting);
         Assert.True(sunward.R + sunward.G + sunward.B > lighting.SkyHorizon.R + lighting.SkyHorizon.G + lighting.SkyHorizon.B);
     }
+
+    [Theory]
+    // camera rect (fractions, y up) -> viewport in pixels from the bottom-left
+    [InlineData(0f, 0f, 1f, 1f, 0, 0, 1280, 720)]
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 640, 360, 640, 360)]
+    [InlineData(0.75f, 0f, 0.5f, 0.25f, 960, 0, 320, 180)]
+    [InlineData(1.2f, 0f, 0.1f, 0.1f, 1279, 0, 1, 72)]
+    public void A_cameras_viewport_rectangle_becomes_window_pixels_inside_the_window(float x, float y, float w, float h, int px, int py, int pw, int ph)
+    {
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Rect = new ScreenRect(x, y, w, h);
+
+        Assert.Equal((px, py, pw, ph), SceneView.ViewportOf(camera, 1280, 720));
+        Assert.Equal((0, 0, 1280, 720), SceneView.ViewportOf(null, 1280, 720));
+    }
 }
