@@ -77,6 +77,8 @@ public sealed class SceneRenderer : IDisposable
         plan.BeginFrame();
         foreach (var r in m_Renderers)
         {
+            // A mesh without triangles draws nothing and would hand the GL empty buffers.
+            if (TrianglesOf(r) == 0) continue;
             m_Casters.Add(r);
             if (MaterialLook.IsTransparent(r.SharedMaterial))
             {
@@ -122,6 +124,13 @@ public sealed class SceneRenderer : IDisposable
             m_Skins.Sweep(m_Frame);
         }
     }
+
+    static int TrianglesOf(Brawler.Engine.Renderer r) => r switch
+    {
+        MeshRenderer m => m.Mesh?.TriangleCount ?? 0,
+        SkinnedMeshRenderer s => s.Mesh?.TriangleCount ?? 0,
+        _ => 0,
+    };
 
     /// <summary>The lighting for the light and camera, made again only when one of them changed (it is a record).</summary>
     SceneLighting Lighting(Light? light, Camera? camera)

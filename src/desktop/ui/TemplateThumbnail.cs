@@ -23,7 +23,7 @@ public static class TemplateThumbnail
         var root = template.Build();
         var renderers = new List<Brawler.Engine.Renderer>();
         root.GetComponentsInChildren(renderers);
-        renderers.RemoveAll(r => r is MeshRenderer { Mesh: null } or SkinnedMeshRenderer { Mesh: null });
+        renderers.RemoveAll(r => r is MeshRenderer { Mesh: null or { TriangleCount: 0 } } or SkinnedMeshRenderer { Mesh: null or { TriangleCount: 0 } });
         if (renderers.Count == 0) return null;
 
         var bounds = renderers[0].Bounds;
