@@ -93,4 +93,24 @@ public sealed class ShowcaseSceneTests : IDisposable
         Assert.Equal(1f, levels.Max(), 1);
         Assert.Equal(0f, levels.Min(), 3);
     }
+
+    [Fact]
+    public void The_controls_panel_drives_its_joystick_through_the_event_system_and_keeps_one_difficulty_on()
+    {
+        Run("ui", 2);
+        var stick = m_Runtime.Scene.FindFirst<Joystick>()!;
+        var directions = new List<System.Numerics.Vector2>();
+        for (var i = 0; i < 60; i++)
+        {
+            m_Runtime.Tick(1f / 60f);
+            directions.Add(stick.Direction);
+        }
+
+        Assert.True(stick.IsPointerDown);
+        Assert.True(stick.Background!.SceneObject.ActiveInHierarchy, "the floating base shows while pressed");
+        Assert.Contains(directions, d => d.X > 0.5f);
+        Assert.Contains(directions, d => d.Y > 0.5f);
+        var difficulty = m_Runtime.Scene.Find("Difficulty")!.GetComponentsInChildren<Toggle>();
+        Assert.Equal(["Hard"], difficulty.Where(t => t.IsOn).Select(t => t.SceneObject.Name));
+    }
 }

@@ -5,15 +5,18 @@ namespace Brawler.Desktop.Showcase;
 
 /// <summary>
 /// A settings-style panel holding one of every control of the UI toolkit: button, toggle, slider, input field,
-/// scroll view with its scrollbar, an on-screen joystick, icons and a rendered fighter thumbnail. A small driver
-/// moves the values over time so the pictures show them in use.
+/// toggle group, scroll view with its scrollbar, an on-screen joystick, icons and a rendered fighter thumbnail. A
+/// small driver moves the values over time so the pictures show them in use.
 /// </summary>
 public sealed class ControlsPanel : Behaviour
 {
     Slider? m_Slider;
     ScrollRect? m_Scroll;
     Toggle? m_Toggle;
-    RectTransform? m_Stick;
+    Joystick? m_Stick;
+
+    /// <summary>The pointer id the driver drags the joystick with (the host's own pointer is another).</summary>
+    const int ScriptedFinger = 11;
 
     static readonly Color s_Face = Color.FromHex("#3A2670");
     static readonly Color s_Gold = Color.FromHex("#FFD678");
@@ -82,6 +85,23 @@ public sealed class ControlsPanel : Behaviour
             UiKit.Image(icon, icons[i], Color.White).PreserveAspect = true;
         }
 
+        // A pair of exclusive toggles: the difficulty.
+        var group = UiKit.Rect("Difficulty", panel, new Vector2(1, 1), new Vector2(-30, -372), new Vector2(250, 48));
+        var exclusive = group.AddComponent<ToggleGroup>();
+        string[] levels = ["Easy", "Hard"];
+        for (var i = 0; i < levels.Length; i++)
+        {
+            var option = UiKit.Rect(levels[i], group, new Vector2(i, 0.5f), Vector2.Zero, new Vector2(120, 48));
+            var face = UiKit.Image(option, UiSprites.Panel(new Vector2(120, 48), 18), s_Well);
+            var on = UiKit.Image(UiKit.Fill("On", option, 4), UiSprites.Panel(new Vector2(112, 40), 15), Color.FromHex("#FF78BE"));
+            UiKit.Label<TextLabel>(UiKit.Fill("Label", option), levels[i], 24, Color.White, TextAlignment.MiddleCenter, 2.5f);
+            var choice = option.AddComponent<Toggle>();
+            choice.TargetGraphic = face;
+            choice.Graphic = on;
+            choice.IsOn = i == 1;
+            choice.Group = exclusive;
+        }
+
         // Bottom: a scroll view with a scrollbar, and a joystick.
         var view = UiKit.Rect("Scroll View", panel, new Vector2(0, 0), new Vector2(30, 24), new Vector2(400, 150));
         UiKit.Image(view, UiSprites.Panel(new Vector2(400, 150), 18), s_Well);
@@ -112,14 +132,17 @@ public sealed class ControlsPanel : Behaviour
         driver.m_Scroll.Horizontal = false;
         driver.m_Scroll.VerticalScrollbar = scrollbar;
 
-        var stickBase = UiKit.Rect("Joystick", panel, new Vector2(1, 0), new Vector2(-40, 24), new Vector2(150, 150));
-        UiKit.Image(stickBase, UiSprites.Ring, Color.White.WithAlpha(0.7f));
+        // The joystick floats: its base shows where the press lands. The driver presses and drags it with a
+        // scripted pointer, through the same event routing a finger would take.
+        var area = UiKit.Rect("Joystick", panel, new Vector2(1, 0), new Vector2(-40, 24), new Vector2(150, 150));
+        UiKit.Image(area, UiSprites.Disc, Color.White.WithAlpha(0.06f));
+        var stickBase = UiKit.Rect("Base", area, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150));
+        UiKit.Image(stickBase, UiSprites.Ring, Color.White.WithAlpha(0.7f)).RaycastTarget = false;
         var knob = UiKit.Rect("Knob", stickBase, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64));
-        UiKit.Image(knob, UiSprites.Disc, Color.FromHex("#FF78BE"));
-        var joystick = stickBase.AddComponent<Joystick>();
-        joystick.Background = stickBase.GetComponent<RectTransform>();
-        joystick.Handle = knob.GetComponent<RectTransform>();
-        driver.m_Stick = knob.GetComponent<RectTransform>();
+        UiKit.Image(knob, UiSprites.Disc, Color.FromHex("#FF78BE")).RaycastTarget = false;
+        driver.m_Stick = area.AddComponent<Joystick>();
+        driver.m_Stick.Background = stickBase.GetComponent<RectTransform>();
+        driver.m_Stick.Handle = knob.GetComponent<RectTransform>();
         return driver;
     }
 
@@ -129,6 +152,12 @@ public sealed class ControlsPanel : Behaviour
         if (m_Slider is not null) m_Slider.Value = 0.5f + 0.45f * MathF.Sin(t * 1.1f);
         if (m_Scroll is not null) m_Scroll.VerticalNormalizedPosition = 0.5f + 0.5f * MathF.Sin(t * 0.7f);
         if (m_Toggle is not null && (int)(t / 1.5f) % 2 == 1 == m_Toggle.IsOn) m_Toggle.IsOn = !m_Toggle.IsOn;
-        if (m_Stick is not null) m_Stick.AnchoredPosition = new Vector2(MathF.Cos(t * 2f), MathF.Sin(t * 2f)) * 36f;
+        if (m_Stick is not null)
+        {
+            var centre = m_Stick.RectTransform.WorldRect.Center;
+            var events = EventSystem.Current;
+            if (!m_Stick.IsPointerDown) events.Press(ScriptedFinger, centre);
+            else events.Move(ScriptedFinger, centre + new Vector2(MathF.Cos(t * 2f), MathF.Sin(t * 2f)) * 60f);
+        }
     }
 }
