@@ -36,6 +36,14 @@ public static class Program
         }
 
         Brawler.Engine.Log.AddSink(new Brawler.Engine.ConsoleLogSink());
-        return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
+        try
+        {
+            return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
+        }
+        catch (Brawler.Engine.AssetLoadException e)
+        {
+            Console.Error.WriteLine($"error: a shipped asset cannot be read: {e.Message}");
+            return 1;
+        }
     }
 }

@@ -26,7 +26,7 @@ public sealed class EngineSession : IDisposable
     public DeviceStore Store { get; }
     public string DataFolder { get; }
 
-    /// <summary>Creates the runtime and opens the store; the scene is built by <see cref="BuildScene"/> once the host is ready for it.</summary>
+    /// <summary>Creates the runtime, opens the store and loads the shipped content; the scene is built by <see cref="BuildScene"/> once the host is ready for it.</summary>
     public static EngineSession Start(HostOptions options)
     {
         var runtime = new Runtime(options.Seed ?? Environment.TickCount);
@@ -35,7 +35,18 @@ public sealed class EngineSession : IDisposable
         var fileLog = OpenFileLog(folder);
         var store = DeviceStore.Open(Path.Combine(folder, DeviceStore.FileName));
         PlayerStore.Device = store;
-        return new EngineSession(runtime, store, folder, fileLog);
+        var session = new EngineSession(runtime, store, folder, fileLog);
+        try
+        {
+            // A broken shipped asset stops start-up here, before any scene reads it.
+            ContentCatalog.Load();
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
+        }
+        return session;
     }
 
     public void BuildScene(string name) => SceneCatalog.Build(name);

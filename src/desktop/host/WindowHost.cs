@@ -23,12 +23,13 @@ public static class WindowHost
         if (!OpenWindow(options, probe)) return 1;
 
         var renderer = Renderer.Load();
-        var session = EngineSession.Start(options);
+        EngineSession? session = null;
         RaylibAudioBackend? audio = null;
         SceneRenderer? world = null;
         UiRenderer? ui = null;
         try
         {
+            session = EngineSession.Start(options);
             audio = OpenAudio(probe);
             if (audio is not null) Brawler.Engine.Audio.Backend = audio;
             session.Runtime.GetSystem<UiSystem>().TextMeasurer = new FontMeasurer(renderer.Text);
@@ -42,7 +43,7 @@ public static class WindowHost
         {
             ui?.Dispose();
             world?.Dispose();
-            session.Dispose();
+            session?.Dispose();
             audio?.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
