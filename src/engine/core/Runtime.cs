@@ -9,7 +9,7 @@ public sealed class Runtime : IDisposable
     static Runtime? s_Current;
     readonly List<RuntimeSystem> m_Systems = new();
     readonly Dictionary<Type, RuntimeSystem> m_SystemsByType = new();
-    RuntimeSystem[] m_SystemSnapshot = [];
+    readonly ListSnapshot<RuntimeSystem> m_SystemSnapshot = new(8);
 
     public Runtime(int seed = 0)
     {
@@ -132,11 +132,10 @@ public sealed class Runtime : IDisposable
 
     void RunSystems(Phase phase)
     {
-        if (m_Systems.Count == 0) return;
-        if (m_SystemSnapshot.Length != m_Systems.Count) m_SystemSnapshot = m_Systems.ToArray();
-        else m_Systems.CopyTo(m_SystemSnapshot);
-        foreach (var s in m_SystemSnapshot)
+        int n = m_SystemSnapshot.Take(m_Systems);
+        for (int i = 0; i < n; i++)
         {
+            var s = m_SystemSnapshot.Release(i);
             switch (phase)
             {
                 case Phase.Early: s.EarlyFrame(); break;
