@@ -90,18 +90,24 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>Linear damping per second: velocity loses this fraction per second of simulated time (roughly).</summary>
+    /// <summary>Linear damping per second: velocity loses this fraction per second of simulated time (roughly). Negative counts as 0; NaN is refused.</summary>
     public float LinearDamping
     {
         get => m_LinearDamping;
-        set => m_LinearDamping = MathF.Max(0, value);
+        set
+        {
+            if (NotNaN(value, nameof(LinearDamping))) m_LinearDamping = MathF.Max(0, value);
+        }
     }
 
     /// <summary>Angular damping per second, as <see cref="LinearDamping"/>.</summary>
     public float AngularDamping
     {
         get => m_AngularDamping;
-        set => m_AngularDamping = MathF.Max(0, value);
+        set
+        {
+            if (NotNaN(value, nameof(AngularDamping))) m_AngularDamping = MathF.Max(0, value);
+        }
     }
 
     /// <summary>World axes this body may not move along or turn about (fighters freeze X and Z rotation to stay upright).</summary>
@@ -207,6 +213,9 @@ public sealed class RigidBody : Component
 
     // A NaN or infinity would spread through the solver to every body it touches: refused and logged instead.
     bool Finite(Vector3 v, string what) => Finite(new Vector4(v, 0), what);
+
+    // Infinite damping is fine (the body stops); NaN would make the library refuse every later step.
+    bool NotNaN(float v, string what) => !float.IsNaN(v) || Finite(new Vector4(v), what);
 
     bool Finite(Vector4 v, string what)
     {

@@ -274,7 +274,7 @@ public class RigidBodyTests
         Assert.InRange(body.Velocity.X, remaining - 0.02f, remaining + 0.02f);
     }
 
-    public enum Poison { Velocity, Force, MovePosition, DynamicTransform, KinematicTransform, StaticTransform }
+    public enum Poison { Velocity, Force, MovePosition, DynamicTransform, KinematicTransform, StaticTransform, Damping }
 
     [Theory]
     [InlineData(Poison.Velocity)]
@@ -283,6 +283,7 @@ public class RigidBodyTests
     [InlineData(Poison.DynamicTransform)]
     [InlineData(Poison.KinematicTransform)]
     [InlineData(Poison.StaticTransform)]
+    [InlineData(Poison.Damping)]
     public void NonFiniteInputIsRefusedAndTheWorldGoesOn(Poison how)
     {
         using var rt = new Runtime();
@@ -302,6 +303,7 @@ public class RigidBodyTests
             case Poison.DynamicTransform:
             case Poison.KinematicTransform: body.Transform.Position = nan; break;
             case Poison.StaticTransform: wall.Transform.Position = nan; break;
+            case Poison.Damping: body.LinearDamping = float.NaN; break;
         }
         try { rt.Steps(20); }
         finally { Log.RemoveSink(sink); }
