@@ -13,7 +13,7 @@ public static class Physics
 
     static PhysicsWorld World => Runtime.Current.GetSystem<PhysicsWorld>();
 
-    /// <summary>Acceleration of gravity in metres per second squared; (0, -9.81, 0) for every new run.</summary>
+    /// <summary>Acceleration of gravity in metres per second squared, world space; (0, -9.81, 0) for every new run. A non-finite value is refused and logged.</summary>
     public static Vector3 Gravity
     {
         get => World.Gravity;

@@ -67,7 +67,12 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
     public Vector3 Gravity
     {
         get => m_World.Gravity.ToNumerics();
-        set => m_World.Gravity = value.ToJ();
+        set
+        {
+            // A non-finite gravity would turn every dynamic body's pose into NaN at the next step.
+            if (float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z)) m_World.Gravity = value.ToJ();
+            else Log.Warning($"[Physics] Gravity ignored: {value} is not a finite value.");
+        }
     }
 
     /// <summary>Number of bodies and colliders in the world (for tests and diagnostics).</summary>

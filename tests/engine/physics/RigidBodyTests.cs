@@ -274,7 +274,7 @@ public class RigidBodyTests
         Assert.InRange(body.Velocity.X, remaining - 0.02f, remaining + 0.02f);
     }
 
-    public enum Poison { Velocity, Force, MovePosition, DynamicTransform, KinematicTransform, StaticTransform, Damping }
+    public enum Poison { Velocity, Force, MovePosition, DynamicTransform, KinematicTransform, StaticTransform, Damping, Gravity }
 
     [Theory]
     [InlineData(Poison.Velocity)]
@@ -284,6 +284,7 @@ public class RigidBodyTests
     [InlineData(Poison.KinematicTransform)]
     [InlineData(Poison.StaticTransform)]
     [InlineData(Poison.Damping)]
+    [InlineData(Poison.Gravity)]
     public void NonFiniteInputIsRefusedAndTheWorldGoesOn(Poison how)
     {
         using var rt = new Runtime();
@@ -304,6 +305,7 @@ public class RigidBodyTests
             case Poison.KinematicTransform: body.Transform.Position = nan; break;
             case Poison.StaticTransform: wall.Transform.Position = nan; break;
             case Poison.Damping: body.LinearDamping = float.NaN; break;
+            case Poison.Gravity: Engine.Physics.Gravity = nan; break;
         }
         try { rt.Steps(20); }
         finally { Log.RemoveSink(sink); }
