@@ -37,7 +37,7 @@ public sealed class BallSocketJoint : Component
     internal bool m_Dropping;
     internal long m_IgnoreKey;
 
-    /// <summary>The body at the other end; null joins to the world. Settable at run time.</summary>
+    /// <summary>The body at the other end; null joins to the world. Settable at run time; the joint's own body leaves it inactive.</summary>
     public RigidBody? ConnectedBody
     {
         get => m_ConnectedBody;

@@ -65,6 +65,8 @@ internal sealed class JointRegistry(PhysicsWorld world)
             var own = joint.GetComponent<RigidBody>();
             var other = joint.ConnectedBody;
             bool buildable = own?.m_Body != null && (other == null || other.m_Body != null) &&
+                             // A body cannot be joined to itself: the library refuses it.
+                             !ReferenceEquals(own, other) &&
                              // Constraints between bodies that are both not dynamic would be dropped again by the library.
                              !(own.IsKinematic && (other == null || other.IsKinematic));
             DropConstraints(joint);

@@ -109,6 +109,20 @@ public class JointTests
     }
 
     [Fact]
+    public void AJointConnectedToItsOwnBodyStaysInactiveUntilConnectedElsewhere()
+    {
+        using var rt = new Runtime();
+        var (bob, joint) = Pendulum(new Vector3(0, 5, 0), null);
+        joint.ConnectedBody = bob;
+        rt.Steps(10);
+        Assert.False(joint.IsActive);
+        Assert.True(bob.Transform.Position.Y < 4.9f, "nothing holds it");
+        joint.ConnectedBody = null;
+        rt.Steps(1);
+        Assert.True(joint.IsActive);
+    }
+
+    [Fact]
     public void DisablingAJointLetsGo()
     {
         using var rt = new Runtime();
