@@ -5,7 +5,8 @@ namespace Brawler.Engine;
 /// <summary>
 /// The physics of the current run: gravity, the layer collision matrix and queries (world space, metres). Layer
 /// masks have bit n set for layer n. A cast that starts inside a collider does not report that collider. Triggers
-/// are reported by queries unless <see cref="QueryTriggers.Ignore"/> is given.
+/// are reported by queries unless <see cref="QueryTriggers.Ignore"/> is given. A query with a non-finite origin, centre
+/// or radius finds nothing.
 /// </summary>
 public static class Physics
 {

@@ -41,10 +41,13 @@ internal sealed class PhysicsQueries
         m_IncludeTriggers = triggers == QueryTriggers.Include;
     }
 
-    static bool Usable(ref Vector3 direction, float maxDistance)
+    static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    /// <summary>False for a cast that cannot hit anything (no direction, no length, a non-finite start); normalises the direction.</summary>
+    static bool Usable(Vector3 origin, ref Vector3 direction, float maxDistance)
     {
         float length = direction.Length();
-        if (!(length > 1e-9f) || !(maxDistance > 0) || float.IsNaN(maxDistance)) return false;
+        if (!(length > 1e-9f) || !float.IsFinite(length) || !(maxDistance > 0) || !Finite(origin)) return false;
         direction /= length;
         return true;
     }
@@ -57,7 +60,7 @@ internal sealed class PhysicsQueries
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggers triggers)
     {
         hit = default;
-        if (!Usable(ref direction, maxDistance)) return false;
+        if (!Usable(origin, ref direction, maxDistance)) return false;
         SetFilter(layerMask, triggers);
         if (!m_World.World.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), Limit(maxDistance), m_RayPre, m_RayPost,
                 out var proxy, out var normal, out float lambda))
@@ -70,7 +73,7 @@ internal sealed class PhysicsQueries
     public void RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance, int layerMask, QueryTriggers triggers)
     {
         results.Clear();
-        if (!Usable(ref direction, maxDistance)) return;
+        if (!Usable(origin, ref direction, maxDistance)) return;
         SetFilter(layerMask, triggers);
         m_Candidates.Clear();
         var sink = new ProxySink(m_Candidates);
@@ -99,7 +102,7 @@ internal sealed class PhysicsQueries
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggers triggers)
     {
         hit = default;
-        if (!Usable(ref direction, maxDistance) || !(radius > 0)) return false;
+        if (!Usable(origin, ref direction, maxDistance) || !(radius > 0) || !float.IsFinite(radius)) return false;
         SetFilter(layerMask, triggers);
         if (!m_World.World.DynamicTree.SweepCastSphere(radius, origin.ToJ(), direction.ToJ(), Limit(maxDistance), m_SweepPre, m_SweepPost,
                 out var proxy, out _, out var pointB, out var normal, out float lambda))
@@ -112,7 +115,7 @@ internal sealed class PhysicsQueries
     public void OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, QueryTriggers triggers)
     {
         results.Clear();
-        if (!(radius >= 0)) return;
+        if (!(radius >= 0) || !float.IsFinite(radius) || !Finite(center)) return;
         SetFilter(layerMask, triggers);
         m_Candidates.Clear();
         var sink = new ProxySink(m_Candidates);

@@ -102,6 +102,34 @@ public class QueryTests
         Assert.Equal(1, Engine.Physics.OverlapSphereNonAlloc(new Vector3(9, 0, 0), 0.1f, buffer, 1 << 3));
     }
 
+    public enum BadQuery { RayFromNaN, RayAllFromNaN, SphereCastFromNaN, InfiniteSphereCast, OverlapAtNaN, InfiniteOverlap }
+
+    [Theory]
+    [InlineData(BadQuery.RayFromNaN)]
+    [InlineData(BadQuery.RayAllFromNaN)]
+    [InlineData(BadQuery.SphereCastFromNaN)]
+    [InlineData(BadQuery.InfiniteSphereCast)]
+    [InlineData(BadQuery.OverlapAtNaN)]
+    [InlineData(BadQuery.InfiniteOverlap)]
+    public void QueriesWithNonFiniteInputFindNothing(BadQuery query)
+    {
+        using var rt = new Runtime();
+        Lane();
+        rt.Steps(1);
+        var nan = new Vector3(float.NaN);
+        var inf = float.PositiveInfinity;
+        int found = query switch
+        {
+            BadQuery.RayFromNaN => Engine.Physics.Raycast(nan, Vector3.UnitX, 100) ? 1 : 0,
+            BadQuery.RayAllFromNaN => Engine.Physics.RaycastAll(nan, Vector3.UnitX, 100).Length,
+            BadQuery.SphereCastFromNaN => Engine.Physics.SphereCast(nan, 0.5f, Vector3.UnitX, out _, 100) ? 1 : 0,
+            BadQuery.InfiniteSphereCast => Engine.Physics.SphereCast(Vector3.Zero, inf, Vector3.UnitX, out _, 100) ? 1 : 0,
+            BadQuery.OverlapAtNaN => Engine.Physics.OverlapSphere(nan, 1).Length,
+            _ => Engine.Physics.OverlapSphere(Vector3.Zero, inf).Length,
+        };
+        Assert.Equal(0, found);
+    }
+
     [Fact]
     public void QueriesSeeADisabledColliderGoneAndAMovedOneAtOnce()
     {
