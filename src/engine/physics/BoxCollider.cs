@@ -13,6 +13,7 @@ public sealed class BoxCollider : Collider
         get => m_Size;
         set
         {
+            if (!Accepts(value, nameof(Size))) return;
             m_Size = value;
             GeometryChanged();
         }

@@ -36,6 +36,7 @@ public sealed class CapsuleCollider : Collider
         get => m_Radius;
         set
         {
+            if (!Accepts(value, nameof(Radius))) return;
             m_Radius = value;
             GeometryChanged();
         }
@@ -46,6 +47,7 @@ public sealed class CapsuleCollider : Collider
         get => m_Height;
         set
         {
+            if (!Accepts(value, nameof(Height))) return;
             m_Height = value;
             GeometryChanged();
         }

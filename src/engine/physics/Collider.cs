@@ -32,6 +32,7 @@ public abstract class Collider : Component
 
     // The placement the shape was built from, so changes of scale or of the hierarchy below the body show up.
     Vector3 m_BuiltScale;
+    bool m_ScaleWarned;
     long m_BuiltChainVersion;
     Vector3 m_Offset;
 
@@ -47,12 +48,13 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>Centre of the shape in the object's local space.</summary>
+    /// <summary>Centre of the shape in the object's local space, in metres before the object's scale. A non-finite value is refused and logged.</summary>
     public Vector3 Center
     {
         get => m_Center;
         set
         {
+            if (!Accepts(value, nameof(Center))) return;
             m_Center = value;
             GeometryChanged();
         }
@@ -111,7 +113,7 @@ public abstract class Collider : Component
         }
         m_Offset = position + Vector3.Transform(m_Center * scale, rotation);
         rotation = Quaternion.Normalize(rotation * PrimitiveRotation);
-        m_BuiltScale = t.LossyScale;
+        m_BuiltScale = scale;
         m_BuiltChainVersion = ChainVersion(frame);
         Shape.Transformation = JMatrix.CreateFromQuaternion(rotation.ToJ());
     }
@@ -134,17 +136,33 @@ public abstract class Collider : Component
 
     /// <summary>True when the scale or a transform between this collider and its body's frame changed since <see cref="Place"/>.</summary>
     internal bool PlacementChanged(Transform frame) =>
-        Transform.LossyScale != m_BuiltScale || ChainVersion(frame) != m_BuiltChainVersion;
+        ClampedScale() != m_BuiltScale || ChainVersion(frame) != m_BuiltChainVersion;
 
     long ChainVersion(Transform frame) => PhysicsMath.ChainVersion(Transform, frame);
 
+    /// <summary>The object's scale as the shape uses it: a zero axis is kept just above zero, a non-finite one counts as 1.</summary>
     Vector3 ClampedScale()
     {
         var s = Transform.LossyScale;
+        bool finite = float.IsFinite(s.X) && float.IsFinite(s.Y) && float.IsFinite(s.Z);
+        if (!finite && !m_ScaleWarned) Log.Warning($"[Physics] '{SceneObject.Name}' has a non-finite scale {s}; its collider counts it as 1.");
+        m_ScaleWarned = !finite;
         return new Vector3(Clamp(s.X), Clamp(s.Y), Clamp(s.Z));
     }
 
-    static float Clamp(float v) => MathF.Max(MathF.Abs(v), MinScale);
+    static float Clamp(float v) => float.IsFinite(v) ? MathF.Max(MathF.Abs(v), MinScale) : 1f;
+
+    /// <summary>False, with a warning, for a non-finite size: the library would refuse the shape or spread NaN.</summary>
+    private protected bool Accepts(Vector3 v, string what) =>
+        Accepts(float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z), v, what);
+
+    private protected bool Accepts(float v, string what) => Accepts(float.IsFinite(v), v, what);
+
+    bool Accepts<T>(bool finite, T value, string what)
+    {
+        if (!finite) Log.Warning($"[Physics] {what} of the collider on '{SceneObject.Name}' ignored: {value} is not a finite value.");
+        return finite;
+    }
 
     /// <summary>A primitive dimension kept positive, as the physics library requires.</summary>
     private protected static float Positive(float v) => MathF.Max(MathF.Abs(v), 1e-4f);

@@ -13,6 +13,7 @@ public sealed class SphereCollider : Collider
         get => m_Radius;
         set
         {
+            if (!Accepts(value, nameof(Radius))) return;
             m_Radius = value;
             GeometryChanged();
         }

@@ -274,7 +274,7 @@ public class RigidBodyTests
         Assert.InRange(body.Velocity.X, remaining - 0.02f, remaining + 0.02f);
     }
 
-    public enum Poison { Velocity, Force, MovePosition, DynamicTransform, KinematicTransform, StaticTransform, Damping, Gravity }
+    public enum Poison { Velocity, Force, MovePosition, DynamicTransform, KinematicTransform, StaticTransform, Damping, Gravity, ColliderSize, ColliderCenter, BodyScale, StaticScale }
 
     [Theory]
     [InlineData(Poison.Velocity)]
@@ -285,6 +285,10 @@ public class RigidBodyTests
     [InlineData(Poison.StaticTransform)]
     [InlineData(Poison.Damping)]
     [InlineData(Poison.Gravity)]
+    [InlineData(Poison.ColliderSize)]
+    [InlineData(Poison.ColliderCenter)]
+    [InlineData(Poison.BodyScale)]
+    [InlineData(Poison.StaticScale)]
     public void NonFiniteInputIsRefusedAndTheWorldGoesOn(Poison how)
     {
         using var rt = new Runtime();
@@ -306,6 +310,10 @@ public class RigidBodyTests
             case Poison.StaticTransform: wall.Transform.Position = nan; break;
             case Poison.Damping: body.LinearDamping = float.NaN; break;
             case Poison.Gravity: Engine.Physics.Gravity = nan; break;
+            case Poison.ColliderSize: body.GetComponent<BoxCollider>()!.Size = nan; break;
+            case Poison.ColliderCenter: body.GetComponent<BoxCollider>()!.Center = nan; break;
+            case Poison.BodyScale: body.Transform.LocalScale = new Vector3(float.PositiveInfinity); break;
+            case Poison.StaticScale: wall.Transform.LocalScale = new Vector3(float.NaN); break;
         }
         try { rt.Steps(20); }
         finally { Log.RemoveSink(sink); }
