@@ -23,12 +23,18 @@ internal static class PhysicsMath
         return axis / sin * (angle / dt);
     }
 
-    /// <summary>Sum of the local versions from a transform up to (not including) <paramref name="stop"/>: changes whenever anything on that chain moves.</summary>
+    /// <summary>
+    /// A fingerprint of the local versions from a transform up to (not including) <paramref name="stop"/>: changes
+    /// whenever anything on that chain moves or the chain itself changes. Each level is weighted by its place, since a
+    /// plain sum comes out equal when an object leaves a parent that moved once (its own version rises by one, the
+    /// parent's one drops out).
+    /// </summary>
     public static long ChainVersion(Transform t, Transform? stop = null)
     {
-        long sum = 0;
-        for (var x = t; x != null && !ReferenceEquals(x, stop); x = x.Parent) sum += x.Version;
-        return sum;
+        const long Weight = 1099511628211;
+        long fingerprint = 0;
+        for (var x = t; x != null && !ReferenceEquals(x, stop); x = x.Parent) fingerprint = unchecked(fingerprint * Weight + x.Version + 1);
+        return fingerprint;
     }
 
     /// <summary>

@@ -255,6 +255,29 @@ public class RigidBodyTests
         Approx.Equal(new Vector3(1, 0, 0), a.Velocity, 1e-3f);
     }
 
+    [Fact]
+    public void TakingObjectsOutOfAPlacedParentWithoutKeepingTheirPoseMovesThem()
+    {
+        using var rt = new Runtime();
+        var pool = new SceneObject("pool");
+        pool.Transform.Position = new Vector3(10, 0, 0);
+        var body = BoxBody("body", new Vector3(0, 0, 5), gravity: false);
+        var wall = Box("wall", new Vector3(0, 0, -5));
+        body.Transform.SetParent(pool.Transform, keepWorld: false);
+        wall.Transform.SetParent(pool.Transform, keepWorld: false);
+        rt.Steps(2);
+        Approx.Equal(new Vector3(10, 0, 5), body.Transform.Position);
+        // Back out of the pool with their local poses as world poses, as a pooled object is handed out.
+        body.Transform.SetParent(null, keepWorld: false);
+        wall.Transform.SetParent(null, keepWorld: false);
+        rt.Steps(2);
+        Approx.Equal(new Vector3(0, 0, 5), body.Transform.Position);
+        Assert.True(Engine.Physics.Raycast(new Vector3(0, 5, 5), -Vector3.UnitY, out var hit, 10));
+        Assert.Equal("body", hit.SceneObject.Name);
+        Assert.True(Engine.Physics.Raycast(new Vector3(0, 5, -5), -Vector3.UnitY, out hit, 10));
+        Assert.Equal("wall", hit.SceneObject.Name);
+    }
+
     [Theory]
     [InlineData(0f, 1f)]
     [InlineData(1f, 0.37f)]
