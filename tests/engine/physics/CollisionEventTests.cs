@@ -100,12 +100,13 @@ public class CollisionEventTests
         var floor = Floor();
         var box = BoxBody("box", new Vector3(0, 0.5f, 0));
         var log = Log(box.SceneObject);
+        var floorLog = Log(floor);
         rt.Steps(10);
         Engine.Physics.IgnoreLayerCollision(0, 6);
         box.SceneObject.Layer = 6;
         rt.Steps(30);
         Assert.Equal(new[] { "CollisionBegin:floor", "CollisionEnd:floor" }, log.Lines);
         Assert.True(box.Transform.Position.Y < -0.5f, $"box still held at {box.Transform.Position}");
-        Assert.Empty(Log(floor).Lines.Skip(2));
+        Assert.Equal(new[] { "CollisionBegin:box", "CollisionEnd:box" }, floorLog.Lines);
     }
 }
