@@ -52,12 +52,13 @@ public class TriggerEventTests
         a.AssertBoth(1, 0);
     }
 
-    public enum Switch { ColliderEnabled, ObjectActive, TriggerFlag }
+    public enum Switch { ColliderEnabled, ObjectActive, TriggerFlag, Layer }
 
     [Theory]
     [InlineData(Switch.ColliderEnabled)]
     [InlineData(Switch.ObjectActive)]
     [InlineData(Switch.TriggerFlag)]
+    [InlineData(Switch.Layer)]
     public void SwitchingTheZoneOffEndsAndBackOnBeginsAgain(Switch how)
     {
         using var rt = new Runtime();
@@ -212,6 +213,11 @@ public class TriggerEventTests
             case Switch.TriggerFlag:
                 // Off means solid here: the overlap stops being a trigger overlap.
                 zone.GetComponent<BoxCollider>()!.IsTrigger = on;
+                break;
+            case Switch.Layer:
+                // Off means moved to a layer that ignores the mover's.
+                Engine.Physics.IgnoreLayerCollision(7, 0);
+                zone.Layer = on ? 0 : 7;
                 break;
         }
     }
