@@ -1,0 +1,52 @@
+using System.Numerics;
+using static Brawler.Engine.Tests.Physics.PhysicsScene;
+
+namespace Brawler.Engine.Tests.Physics;
+
+/// <summary>Objects switched off or destroyed leave nothing behind in the physics world: no bodies, joints, contacts or overlaps.</summary>
+public class WorldCleanupTests
+{
+    static (int Bodies, int Constraints, int Contacts, int Tracked) Count(Runtime rt)
+    {
+        var world = rt.GetSystem<PhysicsWorld>();
+        var raw = world.World.RawData;
+        return (raw.RigidBodies.Length, raw.Constraints.Length + raw.SmallConstraints.Length, raw.Contacts.Length,
+            world.Contacts.ActiveCount + world.Triggers.ActiveCount + world.BodyCount + world.StaticColliders.Count + world.TriggerColliders.Count);
+    }
+
+    /// <summary>A fighter as the pools hold it: a body with a capsule, a tumbling ragdoll below it, standing in a trigger zone on the floor.</summary>
+    static SceneObject Fighter()
+    {
+        var root = new SceneObject("fighter");
+        root.AddComponent<RigidBody>().Constraints = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0, 1, 0);
+        var model = new SceneObject("model", root.Transform);
+        model.Transform.LocalPosition = new Vector3(2, 0, 0);
+        Ragdoll.Build(RagdollTests.Skeleton(model.Transform)).SetKinematic(false);
+        return root;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFighterLeavesNothingBehind(bool destroy)
+    {
+        using var rt = new Runtime();
+        Floor();
+        Box("zone", Vector3.Zero, new Vector3(6, 4, 6), trigger: true);
+        rt.Steps(2);
+        var empty = Count(rt);
+        for (int round = 0; round < 3; round++)
+        {
+            var fighter = Fighter();
+            rt.Steps(30);
+            var busy = Count(rt);
+            Assert.True(busy.Constraints > 0 && busy.Contacts > 0, "the ragdoll should be jointed and lie on the floor");
+            if (destroy) fighter.Destroy();
+            else fighter.SetActive(false);
+            rt.Steps(1);
+            Assert.Equal(empty, Count(rt));
+        }
+    }
+}
