@@ -106,13 +106,13 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
 
         // Colliders below that belonged to a body higher up (or were static) now belong to this one.
         rb.SceneObject.GetComponentsInChildren(m_TempColliders);
-        var claimed = m_TempColliders.ToArray();
-        foreach (var c in claimed)
+        foreach (var c in m_TempColliders)
         {
             if (!c.m_InWorld || ReferenceEquals(c.m_Body, rb) || !ReferenceEquals(FindBody(c), rb)) continue;
             RemoveCollider(c);
             AddCollider(c);
         }
+        m_TempColliders.Clear();
         Joints.MarkJointsOf(rb);
     }
 
@@ -120,7 +120,9 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
     {
         var body = rb.m_Body;
         if (body == null) return;
-        var colliders = rb.m_Colliders.ToArray();
+        // A copy: removing a collider takes it out of the body's list.
+        var colliders = m_TempColliders;
+        colliders.AddRange(rb.m_Colliders);
         foreach (var c in colliders) RemoveCollider(c);
         Joints.MarkJointsOf(rb);
         m_World.Remove(body);
@@ -129,6 +131,7 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         // Colliders that stay active fall back to the next body up, or become static.
         foreach (var c in colliders)
             if (c.IsActiveAndEnabled) AddCollider(c);
+        colliders.Clear();
     }
 
     void PlaceBodyAtTransform(RigidBody rb)
