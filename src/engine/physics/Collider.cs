@@ -86,9 +86,8 @@ public abstract class Collider : Component
         m_World.AddCollider(this);
     }
 
+    // Destroying runs the disable hook first, so this is also where a destroyed collider leaves the world.
     protected internal override void OnDisable() => m_World?.RemoveCollider(this);
-
-    protected internal override void OnDestroy() => m_World?.ForgetCollider(this);
 
     internal ColliderShape Shape => m_Shape ??= new ColliderShape(this, CreatePrimitive(ClampedScale()));
 

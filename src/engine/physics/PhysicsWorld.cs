@@ -277,8 +277,6 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         c.m_InWorld = false;
     }
 
-    internal void ForgetCollider(Collider c) => RemoveCollider(c);
-
     internal void TriggerChanged(Collider c)
     {
         if (c.IsTrigger)
