@@ -53,12 +53,7 @@ internal sealed class ContactTracker(PhysicsWorld world)
         m_Scratch.Clear();
         foreach (var (key, r) in m_Active)
             if (ReferenceEquals(r.A, c) || ReferenceEquals(r.B, c)) m_Scratch.Add(key);
-        foreach (var key in m_Scratch)
-        {
-            m_Active.Remove(key, out var r);
-            Queue(r);
-            if (removeArbiters && world.World.GetArbiter(key.Key1, key.Key2, out var arbiter)) world.World.Remove(arbiter);
-        }
+        EndScratch(removeArbiters);
     }
 
     /// <summary>Ends, and drops from the library, touching pairs that the filter no longer allows.</summary>
@@ -68,12 +63,7 @@ internal sealed class ContactTracker(PhysicsWorld world)
         m_Scratch.Clear();
         foreach (var (key, r) in m_Active)
             if (!world.Allows(r.A, r.B)) m_Scratch.Add(key);
-        foreach (var key in m_Scratch)
-        {
-            m_Active.Remove(key, out var r);
-            Queue(r);
-            if (world.World.GetArbiter(key.Key1, key.Key2, out var arbiter)) world.World.Remove(arbiter);
-        }
+        EndScratch(removeArbiters: true);
     }
 
     /// <summary>Ends the contacts of a body's colliders that the library has dropped without an event.</summary>
@@ -84,10 +74,18 @@ internal sealed class ContactTracker(PhysicsWorld world)
         foreach (var (key, r) in m_Active)
             if ((ReferenceEquals(r.A.m_Body, rb) || ReferenceEquals(r.B.m_Body, rb)) && !world.World.GetArbiter(key.Key1, key.Key2, out _))
                 m_Scratch.Add(key);
+        EndScratch(removeArbiters: false);
+    }
+
+    /// <summary>Ends the pairs gathered in the scratch list, queueing their end events.</summary>
+    void EndScratch(bool removeArbiters)
+    {
         foreach (var key in m_Scratch)
         {
             m_Active.Remove(key, out var r);
             Queue(r);
+            if (removeArbiters && world.World.GetArbiter(key.Key1, key.Key2, out var arbiter)) world.World.Remove(arbiter);
         }
+        m_Scratch.Clear();
     }
 }
