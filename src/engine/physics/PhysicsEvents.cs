@@ -12,8 +12,6 @@ internal sealed class PhysicsEvents
 
     public void Enqueue(in PhysicsEvent e) => m_Queue.Add(e);
 
-    internal int Pending => m_Queue.Count;
-
     public void Dispatch()
     {
         if (m_Dispatching || m_Queue.Count == 0) return;

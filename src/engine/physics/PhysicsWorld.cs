@@ -75,9 +75,6 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         }
     }
 
-    /// <summary>Number of bodies and colliders in the world (for tests and diagnostics).</summary>
-    internal int BodyCount => m_Bodies.Count;
-
     internal bool TryGetCollider(ulong shapeId, out Collider collider) => m_ByShapeId.TryGetValue(shapeId, out collider!);
 
     int NextId() => ++m_NextId;

@@ -11,7 +11,7 @@ public class WorldCleanupTests
         var world = rt.GetSystem<PhysicsWorld>();
         var raw = world.World.RawData;
         return (raw.RigidBodies.Length, raw.Constraints.Length + raw.SmallConstraints.Length, raw.Contacts.Length,
-            world.Contacts.ActiveCount + world.Triggers.ActiveCount + world.BodyCount + world.StaticColliders.Count + world.TriggerColliders.Count);
+            world.Contacts.ActiveCount + world.Triggers.ActiveCount + world.Bodies.Count + world.StaticColliders.Count + world.TriggerColliders.Count);
     }
 
     /// <summary>A fighter as the pools hold it: a body with a capsule, a tumbling ragdoll below it, standing in a trigger zone on the floor.</summary>
