@@ -11,6 +11,7 @@ public sealed class Runtime : IDisposable
     readonly Dictionary<Type, RuntimeSystem> m_SystemsByType = new();
     readonly ListSnapshot<RuntimeSystem> m_SystemSnapshot = new(8);
 
+    /// <summary>Starts a run whose random numbers follow <paramref name="seed"/>.</summary>
     public Runtime(int seed = 0)
     {
         s_Current = this;
@@ -22,6 +23,7 @@ public sealed class Runtime : IDisposable
     /// <summary>The current run; creating objects needs one.</summary>
     public static Runtime Current => s_Current ?? throw new InvalidOperationException("No runtime: create a Runtime before building scene objects");
 
+    /// <summary>True while a runtime is current.</summary>
     public static bool HasCurrent => s_Current != null;
 
     internal static Scene CurrentScene => Current.Scene;
@@ -32,6 +34,7 @@ public sealed class Runtime : IDisposable
     /// </summary>
     public static bool RethrowHookExceptions { get; set; }
 
+    /// <summary>The scene of this run.</summary>
     public Scene Scene { get; }
 
     /// <summary>The system of type T of this run, made on first use.</summary>
@@ -46,6 +49,7 @@ public sealed class Runtime : IDisposable
         return system;
     }
 
+    /// <summary>The system of type T of this run if it has been made, without making it.</summary>
     public bool TryGetSystem<T>(out T system) where T : RuntimeSystem
     {
         var found = m_SystemsByType.TryGetValue(typeof(T), out var s);

@@ -44,6 +44,7 @@ public sealed class BallSocketJoint : Component
         set { m_ConnectedBody = value; TakeRestAxis(); Changed(); }
     }
 
+    /// <summary>The joint's pivot, in this object's local space (metres); read when the constraints are built.</summary>
     public Vector3 Anchor
     {
         get => m_Anchor;
@@ -78,6 +79,7 @@ public sealed class BallSocketJoint : Component
         set { m_TwistMax = Math.Clamp(value, -180f, 180f); Changed(); }
     }
 
+    /// <summary>Whether the two joined bodies still collide with each other; off by default.</summary>
     public bool EnableCollision
     {
         get => m_EnableCollision;

@@ -8,6 +8,7 @@ public sealed class BoxCollider : Collider
 {
     Vector3 m_Size = Vector3.One;
 
+    /// <summary>Full extent along the local axes in metres, before the object's scale; a non-finite value is refused and logged.</summary>
     public Vector3 Size
     {
         get => m_Size;

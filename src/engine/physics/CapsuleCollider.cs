@@ -14,6 +14,7 @@ public sealed class CapsuleCollider : Collider
     float m_Height = 2f;
     CapsuleDirection m_Direction = CapsuleDirection.Y;
 
+    /// <summary>The local axis the capsule runs along.</summary>
     public CapsuleDirection Direction
     {
         get => m_Direction;
@@ -31,6 +32,7 @@ public sealed class CapsuleCollider : Collider
         _ => Quaternion.Identity,
     };
 
+    /// <summary>Radius of the caps in metres, before the object's scale; a non-finite value is refused and logged.</summary>
     public float Radius
     {
         get => m_Radius;
@@ -42,6 +44,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>Full length including both caps in metres, before the object's scale; never shorter than the caps. A non-finite value is refused and logged.</summary>
     public float Height
     {
         get => m_Height;

@@ -10,7 +10,10 @@ public sealed class Collision
 {
     /// <summary>The other side's collider.</summary>
     public Collider Collider { get; internal set; } = null!;
+    /// <summary>The other side's collider's object.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
+
+    /// <summary>The other side's collider's transform.</summary>
     public Transform Transform => Collider.Transform;
 
     /// <summary>The other side's rigid body, or null for a static collider.</summary>

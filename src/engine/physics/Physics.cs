@@ -10,6 +10,7 @@ namespace Brawler.Engine;
 /// </summary>
 public static class Physics
 {
+    /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = ~0;
 
     static PhysicsWorld World => Runtime.Current.GetSystem<PhysicsWorld>();
@@ -24,6 +25,7 @@ public static class Physics
     /// <summary>Makes colliders on layers <paramref name="a"/> and <paramref name="b"/> pass through each other (or collide again).</summary>
     public static void IgnoreLayerCollision(int a, int b, bool ignore = true) => World.Matrix.SetIgnore(a, b, ignore);
 
+    /// <summary>True when colliders on layers <paramref name="a"/> and <paramref name="b"/> pass through each other.</summary>
     public static bool GetIgnoreLayerCollision(int a, int b)
     {
         LayerCollisionMatrix.Check(a);
@@ -48,6 +50,7 @@ public static class Physics
         int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Include) =>
         World.Queries.Raycast(origin, direction, out hit, maxDistance, layerMask, triggers);
 
+    /// <summary>Whether the ray hits anything within <paramref name="maxDistance"/>.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Include) =>
         World.Queries.Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
@@ -79,6 +82,7 @@ public static class Physics
         return list.ToArray();
     }
 
+    /// <summary>Colliders touching the sphere, into <paramref name="results"/>; returns how many were written.</summary>
     public static int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask = AllLayers,
         QueryTriggers triggers = QueryTriggers.Include) =>
         World.Queries.OverlapSphereNonAlloc(center, radius, results, layerMask, triggers);

@@ -21,12 +21,18 @@ public sealed class Ragdoll
         ConnectedBodies = connected;
     }
 
+    /// <summary>The parts' rigid bodies, in the order above.</summary>
     public RigidBody[] Bodies { get; }
+
+    /// <summary>The parts' colliders, in the order above.</summary>
     public Collider[] Colliders { get; }
 
     /// <summary>The joints; entry i joins part i + 1 to <see cref="ConnectedBodies"/>[i].</summary>
     public BallSocketJoint[] Joints { get; }
+    /// <summary>The part each joint hangs from, in the order of <see cref="Joints"/>.</summary>
     public RigidBody[] ConnectedBodies { get; }
+
+    /// <summary>The root part, the one without a joint.</summary>
     public RigidBody Hips => Bodies[0];
 
     /// <summary>Kinematic parts follow the skeleton; dynamic parts fall and tumble.</summary>
@@ -35,6 +41,7 @@ public sealed class Ragdoll
         foreach (var b in Bodies) b.IsKinematic = kinematic;
     }
 
+    /// <summary>Switches every part's collider on or off.</summary>
     public void SetCollidersEnabled(bool enabled)
     {
         foreach (var c in Colliders) c.Enabled = enabled;

@@ -8,6 +8,7 @@ public sealed class SphereCollider : Collider
 {
     float m_Radius = 0.5f;
 
+    /// <summary>Radius in metres, before the object's scale; a non-finite value is refused and logged.</summary>
     public float Radius
     {
         get => m_Radius;
