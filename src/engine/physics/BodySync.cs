@@ -11,6 +11,9 @@ namespace Brawler.Engine;
 /// </summary>
 internal sealed class BodySync(PhysicsWorld world)
 {
+    // Colliders whose transform moved under another body (or out from under theirs) since the last step.
+    readonly List<Collider> m_Rehomed = new();
+
     /// <summary>Parents before children, so writing a parent's pose never moves a child that is already written.</summary>
     void SortWriteOrder()
     {
@@ -48,7 +51,11 @@ internal sealed class BodySync(PhysicsWorld world)
                 c.ShiftTo(Vector3.Zero);
             }
             if (PhysicsMath.ChainVersion(c.Transform) != c.m_SyncedVersion && PhysicsMath.IsFinitePose(c.Transform, c, ref c.m_NonFiniteWarned))
-                world.PlaceStatic(c);
+            {
+                // Reparenting tells no one, so a moved static collider may now sit below a body.
+                if (PhysicsWorld.FindBody(c) != null) m_Rehomed.Add(c);
+                else world.PlaceStatic(c);
+            }
         }
 
         for (int i = 0; i < world.Bodies.Count; i++)
@@ -56,8 +63,15 @@ internal sealed class BodySync(PhysicsWorld world)
             var rb = world.Bodies[i];
             var body = rb.m_Body!;
             var t = rb.Transform;
+            bool placementChanged = false;
             for (int k = 0; k < rb.m_Colliders.Count; k++)
-                if (rb.m_Colliders[k].PlacementChanged(t)) { world.RefreshMass(rb); break; }
+            {
+                var c = rb.m_Colliders[k];
+                if (!c.PlacementChanged(t)) continue;
+                placementChanged = true;
+                if (!ReferenceEquals(PhysicsWorld.FindBody(c), rb)) m_Rehomed.Add(c);
+            }
+            if (placementChanged) world.RefreshMass(rb);
 
             // The library damps per step: convert the per-second rates whenever they or the step length change.
             var dampingKey = new Vector3(rb.LinearDamping, rb.AngularDamping, dt);
@@ -70,6 +84,10 @@ internal sealed class BodySync(PhysicsWorld world)
             if (rb.IsKinematic) PushKinematic(rb, body, t, dt);
             else PushDynamic(rb, body, t, dt);
         }
+
+        // After both passes: changing hands edits the lists walked above.
+        for (int i = 0; i < m_Rehomed.Count; i++) world.Rehome(m_Rehomed[i]);
+        m_Rehomed.Clear();
     }
 
     static void PushDynamic(RigidBody rb, JRigidBody body, Transform t, float dt)

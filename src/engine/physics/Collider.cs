@@ -7,9 +7,9 @@ namespace Brawler.Engine;
 
 /// <summary>
 /// Base of the collision shapes (sizes in metres, in the object's local space, scaled by its transform). A collider
-/// belongs to the nearest enabled <see cref="RigidBody"/> on its object or above it, or else is static. A trigger
-/// reports overlaps and never pushes. Disabling the collider or its object takes it out of the world and ends its
-/// contacts.
+/// belongs to the nearest enabled <see cref="RigidBody"/> on its object or above it, or else is static; after a
+/// reparent it changes hands at the next physics step. A trigger reports overlaps and never pushes. Disabling the
+/// collider or its object takes it out of the world and ends its contacts.
 /// </summary>
 [ExecutionOrder(-90)]
 public abstract class Collider : Component

@@ -197,7 +197,7 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
     // ---- colliders ----
 
     /// <summary>The nearest rigid body in the world on the collider's object or above it.</summary>
-    static RigidBody? FindBody(Collider c)
+    internal static RigidBody? FindBody(Collider c)
     {
         for (var t = c.Transform; t != null; t = t.Parent)
         {
@@ -239,6 +239,13 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
             PlaceStatic(c);
             m_StaticColliders.Add(c);
         }
+    }
+
+    /// <summary>Gives a collider to the body now nearest above it (or makes it static), ending its contacts.</summary>
+    internal void Rehome(Collider c)
+    {
+        RemoveCollider(c);
+        AddCollider(c);
     }
 
     internal void PlaceStatic(Collider c)

@@ -94,6 +94,38 @@ public class CollisionEventTests
     }
 
     [Fact]
+    public void ACollidersBodyFollowsItsParentWhenItIsMovedToAnother()
+    {
+        using var rt = new Runtime();
+        Floor();
+        var a = BoxBody("a", new Vector3(0, 0.5f, 0));
+        var b = BoxBody("b", new Vector3(5, 0.5f, 0));
+        var loose = Sphere("loose", new Vector3(0, 0.5f, 5), 0.3f);
+        var part = Sphere("part", new Vector3(0, 2, 0), 0.3f);
+        part.Transform.SetParent(a.Transform);
+        rt.Steps(2);
+        var looseCollider = loose.GetComponent<SphereCollider>()!;
+        var partCollider = part.GetComponent<SphereCollider>()!;
+        Assert.Same(a, partCollider.AttachedRigidBody);
+
+        loose.Transform.SetParent(b.Transform);
+        part.Transform.SetParent(b.Transform);
+        rt.Steps(1);
+        Assert.Same(b, looseCollider.AttachedRigidBody);
+        Assert.Same(b, partCollider.AttachedRigidBody);
+        var bLog = Log(b.SceneObject);
+        rt.Steps(30);
+        // Both now hang on b, which rests on the floor; the loose sphere, part of b, reports its landing to b.
+        Assert.Contains("CollisionBegin:floor", bLog.Lines);
+        Approx.Equal(new Vector3(0, 0.5f, 0), a.WorldCenterOfMass, 1e-2f);
+
+        part.Transform.SetParent(null);
+        rt.Steps(1);
+        Assert.Null(partCollider.AttachedRigidBody);
+        Assert.True(partCollider.IsInWorld);
+    }
+
+    [Fact]
     public void ChangingALayerWhileTouchingEndsTheContactAndLetsGo()
     {
         using var rt = new Runtime();
