@@ -44,18 +44,29 @@ public sealed class BallSocketJoint : Component
         set { m_ConnectedBody = value; TakeRestAxis(); Changed(); }
     }
 
-    /// <summary>The joint's pivot, in this object's local space (metres); read when the constraints are built.</summary>
+    /// <summary>The joint's pivot, in this object's local space (metres); read when the constraints are built. A non-finite value is refused and logged.</summary>
     public Vector3 Anchor
     {
         get => m_Anchor;
-        set { m_Anchor = value; Changed(); }
+        set
+        {
+            if (!Finite(value, nameof(Anchor))) return;
+            m_Anchor = value;
+            Changed();
+        }
     }
 
-    /// <summary>Twist axis in local space; the cone of the swing limit is centred on it.</summary>
+    /// <summary>Twist axis in local space; the cone of the swing limit is centred on it. Zero means up; a non-finite value is refused and logged.</summary>
     public Vector3 Axis
     {
         get => m_Axis;
-        set { m_Axis = value.LengthSquared() > 1e-12f ? Vector3.Normalize(value) : Vector3.UnitY; TakeRestAxis(); Changed(); }
+        set
+        {
+            if (!Finite(value, nameof(Axis))) return;
+            m_Axis = value.LengthSquared() > 1e-12f ? Vector3.Normalize(value) : Vector3.UnitY;
+            TakeRestAxis();
+            Changed();
+        }
     }
 
     /// <summary>Largest swing of the axis from its rest direction, degrees in [0, 180]; 180 leaves the swing free.</summary>
@@ -88,6 +99,14 @@ public sealed class BallSocketJoint : Component
 
     /// <summary>True while the constraints are in the world (both bodies in it and at least one dynamic).</summary>
     public bool IsActive => m_Socket != null;
+
+    // A NaN in a constraint would spread through the solver to every body it touches.
+    bool Finite(Vector3 v, string what)
+    {
+        if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)) return true;
+        Log.Warning($"[Physics] {what} of the joint on '{SceneObject.Name}' ignored: {v} is not a finite value.");
+        return false;
+    }
 
     void Changed()
     {

@@ -122,6 +122,31 @@ public class JointTests
         Assert.True(joint.IsActive);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANonFiniteAnchorOrAxisIsRefusedAndTheJointHolds(bool axis)
+    {
+        using var rt = new Runtime();
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        var anchor = new Vector3(0, 5, 0);
+        var (bob, joint) = Pendulum(anchor, null);
+        joint.SwingLimit = 30;
+        try
+        {
+            if (axis) joint.Axis = new Vector3(float.PositiveInfinity, 0, 0);
+            else joint.Anchor = new Vector3(float.NaN, 0, 0);
+            bob.Velocity = new Vector3(3, 0, 0);
+            rt.Steps(50);
+        }
+        finally { Log.RemoveSink(sink); }
+        Assert.Single(sink.Texts(LogLevel.Warning), l => l.Contains("[Physics]") && l.Contains("finite"));
+        Assert.True(joint.IsActive);
+        Assert.InRange(Vector3.Distance(bob.Transform.Position, anchor), 0, 0.1f);
+        Assert.InRange(SwingDegrees(bob), 0f, 35f);
+    }
+
     [Fact]
     public void DisablingAJointLetsGo()
     {
