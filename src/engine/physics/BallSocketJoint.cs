@@ -103,7 +103,7 @@ public sealed class BallSocketJoint : Component
     // A NaN in a constraint would spread through the solver to every body it touches.
     bool Finite(Vector3 v, string what)
     {
-        if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)) return true;
+        if (PhysicsMath.IsFinite(v)) return true;
         Log.Warning($"[Physics] {what} of the joint on '{SceneObject.Name}' ignored: {v} is not a finite value.");
         return false;
     }

@@ -143,7 +143,7 @@ public abstract class Collider : Component
     Vector3 ClampedScale()
     {
         var s = Transform.LossyScale;
-        bool finite = float.IsFinite(s.X) && float.IsFinite(s.Y) && float.IsFinite(s.Z);
+        bool finite = PhysicsMath.IsFinite(s);
         if (!finite && !m_ScaleWarned) Log.Warning($"[Physics] '{SceneObject.Name}' has a non-finite scale {s}; its collider counts it as 1.");
         m_ScaleWarned = !finite;
         return new Vector3(Clamp(s.X), Clamp(s.Y), Clamp(s.Z));
@@ -153,7 +153,7 @@ public abstract class Collider : Component
 
     /// <summary>False, with a warning, for a non-finite size: the library would refuse the shape or spread NaN.</summary>
     private protected bool Accepts(Vector3 v, string what) =>
-        Accepts(float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z), v, what);
+        Accepts(PhysicsMath.IsFinite(v), v, what);
 
     private protected bool Accepts(float v, string what) => Accepts(float.IsFinite(v), v, what);
 

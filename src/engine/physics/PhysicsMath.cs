@@ -11,6 +11,9 @@ internal static class PhysicsMath
     public static JQuaternion ToJ(this Quaternion q) => new(q.X, q.Y, q.Z, q.W);
     public static Quaternion ToNumerics(this in JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
 
+    /// <summary>True when no component is NaN or infinite.</summary>
+    public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
     /// <summary>Angular velocity (radians per second, world axes) that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/> seconds.</summary>
     public static Vector3 AngularVelocity(Quaternion from, Quaternion to, float dt)
     {
@@ -45,8 +48,7 @@ internal static class PhysicsMath
     {
         var p = t.Position;
         var q = t.Rotation;
-        if (float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z) &&
-            float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W))
+        if (IsFinite(p) && IsFinite(new Vector3(q.X, q.Y, q.Z)) && float.IsFinite(q.W))
         {
             warned = false;
             return true;

@@ -41,13 +41,11 @@ internal sealed class PhysicsQueries
         m_IncludeTriggers = triggers == QueryTriggers.Include;
     }
 
-    static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
-
     /// <summary>False for a cast that cannot hit anything (no direction, no length, a non-finite start); normalises the direction.</summary>
     static bool Usable(Vector3 origin, ref Vector3 direction, float maxDistance)
     {
         float length = direction.Length();
-        if (!(length > 1e-9f) || !float.IsFinite(length) || !(maxDistance > 0) || !Finite(origin)) return false;
+        if (!(length > 1e-9f) || !float.IsFinite(length) || !(maxDistance > 0) || !PhysicsMath.IsFinite(origin)) return false;
         direction /= length;
         return true;
     }
@@ -115,7 +113,7 @@ internal sealed class PhysicsQueries
     public void OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, QueryTriggers triggers)
     {
         results.Clear();
-        if (!(radius >= 0) || !float.IsFinite(radius) || !Finite(center)) return;
+        if (!(radius >= 0) || !float.IsFinite(radius) || !PhysicsMath.IsFinite(center)) return;
         SetFilter(layerMask, triggers);
         m_Candidates.Clear();
         var sink = new ProxySink(m_Candidates);

@@ -70,7 +70,7 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         set
         {
             // A non-finite gravity would turn every dynamic body's pose into NaN at the next step.
-            if (float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z)) m_World.Gravity = value.ToJ();
+            if (PhysicsMath.IsFinite(value)) m_World.Gravity = value.ToJ();
             else Log.Warning($"[Physics] Gravity ignored: {value} is not a finite value.");
         }
     }
