@@ -105,9 +105,7 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         rb.SceneObject.GetComponentsInChildren(m_TempColliders);
         foreach (var c in m_TempColliders)
         {
-            if (!c.m_InWorld || ReferenceEquals(c.m_Body, rb) || !ReferenceEquals(FindBody(c), rb)) continue;
-            RemoveCollider(c);
-            AddCollider(c);
+            if (c.m_InWorld && !ReferenceEquals(c.m_Body, rb) && ReferenceEquals(FindBody(c), rb)) Rehome(c);
         }
         m_TempColliders.Clear();
         Joints.MarkJointsOf(rb);
