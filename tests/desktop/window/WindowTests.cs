@@ -67,6 +67,23 @@ public sealed class WindowTests(DesktopRuns runs) : IClassFixture<DesktopRuns>
     }
 
     [Fact]
+    public void A_nine_sliced_panel_shown_far_larger_than_its_picture_keeps_its_corners_and_rim()
+    {
+        // The settings panel is 620x610 on screen, from top-left (480, 75); its picture is a few dozen pixels,
+        // sliced with its corner radius (34) and rim (6). Stretched whole, the corners would swell eightfold.
+        var ui = Picture.Load(runs.Ui.Shot(1));
+
+        var outside = ui.Mean(480, 75, 3, 3);
+        Assert.True(outside.B > 200 && outside.G > 150, $"the sky shows past the rounded corner, got {outside}");
+        var inside = ui.Mean(494, 89, 4, 4);
+        Assert.True(inside.G < 90 && inside.B > inside.G + 40, $"just inside the corner is the purple face, got {inside}");
+        var rim = ui.Mean(481, 370, 2, 20);
+        Assert.True(rim.R > 220 && rim.B < 160, $"the left edge is the gold rim, got {rim}");
+        var face = ui.Mean(490, 370, 4, 20);
+        Assert.True(face.G < 90, $"the face starts after a rim a few pixels wide, got {face}");
+    }
+
+    [Fact]
     public void A_window_of_another_size_draws_at_that_size()
     {
         var run = runs.Small;
