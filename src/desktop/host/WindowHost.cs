@@ -22,13 +22,16 @@ public static class WindowHost
         var probe = PlatformProbe.ForThisMachine();
         if (!OpenWindow(options, probe)) return 1;
 
-        var renderer = Renderer.Load();
+        // From here on Ctrl+C ends the run like closing the window, even during start-up.
+        using var stop = new StopRequest();
+        Renderer? renderer = null;
         EngineSession? session = null;
         RaylibAudioBackend? audio = null;
         SceneRenderer? world = null;
         UiRenderer? ui = null;
         try
         {
+            renderer = Renderer.Load();
             session = EngineSession.Start(options);
             audio = OpenAudio(probe);
             if (audio is not null) Brawler.Engine.Audio.Backend = audio;
@@ -37,7 +40,7 @@ public static class WindowHost
             world = new SceneRenderer(renderer);
             ui = new UiRenderer(renderer, AssetFolder);
             var shots = options.ShotsDir is null ? null : new ScreenshotTaker(options.ShotsDir);
-            RunFrames(options.Frames, new HostFrame(session.Runtime, world, ui, audio), shots);
+            RunFrames(options.Frames, new HostFrame(session.Runtime, world, ui, audio), shots, stop);
         }
         finally
         {
@@ -45,7 +48,7 @@ public static class WindowHost
             world?.Dispose();
             session?.Dispose();
             audio?.Dispose();
-            renderer.Dispose();
+            renderer?.Dispose();
             Raylib.CloseWindow();
         }
         return 0;
@@ -87,7 +90,7 @@ public static class WindowHost
         return backend;
     }
 
-    static void RunFrames(int? frameLimit, HostFrame host, ScreenshotTaker? shots)
+    static void RunFrames(int? frameLimit, HostFrame host, ScreenshotTaker? shots, StopRequest stop)
     {
         var frameMs = new List<double>(frameLimit ?? 1024);
         var clock = Stopwatch.StartNew();
@@ -95,15 +98,11 @@ public static class WindowHost
         var cap = -1;
         var previous = clock.Elapsed;
         var last = false;
-        // Ctrl+C ends the run like closing the window, so the store is still flushed and the audio closed.
-        var interrupted = false;
-        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
-        Console.CancelKeyPress += onCancel;
         Action capture = () => { if (shots is not null && shots.IsDue(frame, last)) shots.Capture(); };
         while (true)
         {
             // A close request still draws one last frame so the end-of-run screenshot shows the final state.
-            var closing = Raylib.WindowShouldClose() || Volatile.Read(ref interrupted);
+            var closing = Raylib.WindowShouldClose() || stop.IsRequested;
             frame++;
             last = closing || frame >= frameLimit;
 
@@ -118,7 +117,6 @@ public static class WindowHost
             previous = now;
             if (last) break;
         }
-        Console.CancelKeyPress -= onCancel;
 
         var stats = FrameTimeStats.From(frameMs);
         Console.WriteLine(

@@ -106,6 +106,22 @@ public sealed class WindowTests(DesktopRuns runs) : IClassFixture<DesktopRuns>
         Assert.DoesNotMatch(new Regex("error|exception", RegexOptions.IgnoreCase), run.Log);
     }
 
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 5)]
+    public void Ctrl_c_ends_an_endless_run_through_its_shutdown_with_its_summary_and_a_closed_store(bool window, int seconds)
+    {
+        var options = window ? new[] { "--scene", "arena" } : ["--headless", "--scene", "arena"];
+        var run = runs.Interrupted(window ? "interrupted-window" : "interrupted", window, TimeSpan.FromSeconds(seconds), options);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Log}");
+        Assert.Matches(new Regex(window ? @"[1-9]\d* frames in " : @"\(headless\): [1-9]\d* frames"), run.Output);
+        // A store closed by its shutdown has folded its write-ahead log back into the file.
+        Assert.True(File.Exists(Path.Combine(run.DataFolder, Brawler.Engine.DeviceStore.FileName)));
+        Assert.False(File.Exists(Path.Combine(run.DataFolder, Brawler.Engine.DeviceStore.FileName + "-wal")), "the store was closed");
+        if (window) Assert.True(File.Exists(run.Shot(0)), "the interrupted window still saved its end-of-run picture");
+    }
+
     [Fact]
     public void A_bad_option_prints_the_usage_and_exits_2()
     {
