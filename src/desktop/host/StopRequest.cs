@@ -10,13 +10,26 @@ namespace Brawler.Desktop;
 public sealed class StopRequest : IDisposable
 {
     readonly PosixSignalRegistration m_Interrupt;
-    readonly PosixSignalRegistration m_Terminate;
+    readonly PosixSignalRegistration? m_Terminate;
     volatile bool m_Requested;
 
     public StopRequest()
     {
         m_Interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        m_Terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        m_Terminate = TryRegister(PosixSignal.SIGTERM);
+    }
+
+    // Not every platform can hand a termination signal to the process; Ctrl+C is enough there.
+    PosixSignalRegistration? TryRegister(PosixSignal signal)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, OnSignal);
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
+        }
     }
 
     public bool IsRequested => m_Requested;
@@ -31,6 +44,6 @@ public sealed class StopRequest : IDisposable
     public void Dispose()
     {
         m_Interrupt.Dispose();
-        m_Terminate.Dispose();
+        m_Terminate?.Dispose();
     }
 }
