@@ -95,6 +95,19 @@ public sealed class WindowTests(DesktopRuns runs) : IClassFixture<DesktopRuns>
     }
 
     [Fact]
+    public void The_sky_over_the_fighter_deepens_from_the_horizon_down_to_the_rim_of_the_void()
+    {
+        // Above the horizon the sky is the clear colour's shade; below it, toward the void, it darkens. A sky that
+        // is not drawn leaves one flat clear colour behind both boxes.
+        var shot = Picture.Load(runs.Small.Shot(1));
+
+        var high = shot.Mean(600, 2, 150, 10);
+        var low = shot.Mean(600, 212, 150, 10);
+        Assert.True(high.R + high.G + high.B - (low.R + low.G + low.B) > 20, $"the sky at the top {high} is brighter than just above the void {low}");
+        Assert.True(low.B > low.R + 40, $"both are sky blue, got {low}");
+    }
+
+    [Fact]
     public void Headless_runs_the_engine_without_a_display_and_takes_no_pictures()
     {
         var run = runs.Headless;
