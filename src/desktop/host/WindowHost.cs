@@ -14,6 +14,9 @@ public static class WindowHost
 {
     public const string Title = "Arena Brawler";
 
+    /// <summary>Frames whose times the end-of-run summary's median and p99 are taken over (ten minutes at 60 fps).</summary>
+    const int TimedFrames = 36_000;
+
     /// <summary>Where image-file sprites are looked up, next to the executable.</summary>
     public static string AssetFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
@@ -92,7 +95,8 @@ public static class WindowHost
 
     static void RunFrames(int? frameLimit, HostFrame host, ScreenshotTaker? shots, StopRequest stop)
     {
-        var frameMs = new List<double>(frameLimit ?? 1024);
+        // The summary's frame times cover the last few minutes: an endless run must not keep every frame's.
+        var frameMs = new Queue<double>(Math.Min(frameLimit ?? TimedFrames, TimedFrames));
         var clock = Stopwatch.StartNew();
         var frame = 0;
         var cap = -1;
@@ -113,7 +117,8 @@ public static class WindowHost
             host.Run(Raylib.GetFrameTime(), capture);
 
             var now = clock.Elapsed;
-            frameMs.Add((now - previous).TotalMilliseconds);
+            if (frameMs.Count == TimedFrames) frameMs.Dequeue();
+            frameMs.Enqueue((now - previous).TotalMilliseconds);
             previous = now;
             if (last) break;
         }
