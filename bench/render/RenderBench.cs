@@ -57,8 +57,9 @@ public static class RenderBench
             using var bare = BareScene.Snapshot(session.Runtime, world.LastCamera);
             for (var i = 0; i < 30; i++) bare.Draw();
 
-            var engineMs = new List<double>();
-            var bareMs = new List<double>();
+            // Sized up front: a list growing inside the timed rounds would count as the host's allocations.
+            var engineMs = new List<double>(rounds * framesPerRound);
+            var bareMs = new List<double>(rounds * framesPerRound);
             long allocated = 0;
             var uploadsBefore = world.MeshUploads;
             var rebuildsBefore = world.BatchRebuilds;
@@ -71,11 +72,18 @@ public static class RenderBench
                 Measure(framesPerRound, bareMs, bare.Draw);
             }
 
+            // Read before the phase breakdown below runs frames of its own.
+            var uploads = world.MeshUploads - uploadsBefore;
+            var rebuilds = world.BatchRebuilds - rebuildsBefore;
+            var refreshes = world.SkinRefreshes - refreshesBefore;
+            var drawCalls = world.MeshDraws;
+            var uiItems = ui.ItemsDrawn;
+
             var e = FrameTimeStats.From(engineMs);
             var b = FrameTimeStats.From(bareMs);
             var frames = engineMs.Count;
             Console.WriteLine($"render bench: {Width}x{Height}, {GlName()}, {rounds} rounds of {framesPerRound} frames each way");
-            Console.WriteLine($"  workload: {bare.MeshCount} meshes in the scene, {world.MeshDraws} mesh draw calls by the host, {ui.ItemsDrawn} UI items, particles {ParticleCount(session.Runtime)}");
+            Console.WriteLine($"  workload: {bare.MeshCount} meshes in the scene, {drawCalls} mesh draw calls by the host, {uiItems} UI items, particles {ParticleCount(session.Runtime)}");
             Console.WriteLine($"  host:  {1000.0 / e.MeanMs,6:0.0} fps, frame median {e.MedianMs:0.00} ms, p99 {e.P99Ms:0.00} ms");
             Console.WriteLine($"  bare:  {1000.0 / b.MeanMs,6:0.0} fps, frame median {b.MedianMs:0.00} ms, p99 {b.P99Ms:0.00} ms");
             Console.WriteLine($"  ratio host/bare (median frame time): {e.MedianMs / b.MedianMs:0.00}");
@@ -83,8 +91,8 @@ public static class RenderBench
             for (var i = 0; i < framesPerRound; i++) phases.Frame();
             phases.Print();
             Console.WriteLine($"  bare submit {bare.SubmitMs / bare.Frames:0.00} ms, present {bare.PresentMs / bare.Frames:0.00} ms");
-            Console.WriteLine($"  steady state: {allocated / (double)frames:0.0} bytes allocated per frame, {world.MeshUploads - uploadsBefore} whole uploads, " +
-                              $"{world.BatchRebuilds - rebuildsBefore} merged rebuilds, {(world.SkinRefreshes - refreshesBefore) / (double)frames:0.0} blend-shape refreshes per frame");
+            Console.WriteLine($"  steady state: {allocated / (double)frames:0.0} bytes allocated per frame, {uploads} whole uploads, " +
+                              $"{rebuilds} merged rebuilds, {refreshes / (double)frames:0.0} blend-shape refreshes per frame");
         }
         finally
         {

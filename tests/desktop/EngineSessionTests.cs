@@ -27,6 +27,25 @@ public sealed class EngineSessionTests : IDisposable
     }
 
     [Fact]
+    public void What_the_game_saves_while_its_objects_are_destroyed_at_shutdown_reaches_the_file()
+    {
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            using (EngineSession.Start(Options)) new SceneObject("Saver").AddComponent<SaveOnDestroy>();
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+
+        using var reopened = DeviceStore.Open(Path.Combine(m_Folder, DeviceStore.FileName));
+        Assert.Equal(7, reopened.GetInt(SaveOnDestroy.Key));
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void Each_run_logs_to_its_own_file_and_keeps_the_last_runs_beside_it()
     {
         using (EngineSession.Start(Options)) Log.Warning("first run");

@@ -10,11 +10,19 @@ namespace Brawler.Desktop.Audio;
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    sealed class ClipSounds(Sound sound)
+    sealed class ClipSounds
     {
-        public Sound Sound { get; } = sound;
+        public ClipSounds(Sound sound)
+        {
+            Sound = sound;
+            // Made once per clip: a lambda at the call would be a new closure for every hit.
+            IsAliasPlaying = i => Raylib.IsSoundPlaying(Aliases[i]);
+        }
+
+        public Sound Sound { get; }
         public List<Sound> Aliases { get; } = new();
         public VoicePool Pool { get; } = new();
+        public Func<int, bool> IsAliasPlaying { get; }
     }
 
     sealed class Voice(RaylibAudioBackend owner, Sound sound, bool loop) : IAudioVoice
@@ -62,7 +70,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public void PlayOneShot(AudioClip clip, float volume, float pitch)
     {
         var sounds = SoundsOf(clip);
-        var index = sounds.Pool.Pick(i => Raylib.IsSoundPlaying(sounds.Aliases[i]));
+        var index = sounds.Pool.Pick(sounds.IsAliasPlaying);
         if (index == sounds.Aliases.Count) sounds.Aliases.Add(Raylib.LoadSoundAlias(sounds.Sound));
         var alias = sounds.Aliases[index];
         Raylib.StopSound(alias);

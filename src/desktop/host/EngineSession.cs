@@ -5,7 +5,8 @@ namespace Brawler.Desktop;
 
 /// <summary>
 /// One run of the engine for the host: the runtime (seeded), the device store in the data folder handed to the
-/// game, and the scene named on the command line. Disposing flushes and closes the store, then the runtime.
+/// game, and the scene named on the command line. Disposing ends the runtime (its objects may still save as they
+/// are destroyed), then flushes and closes the store.
 /// </summary>
 public sealed class EngineSession : IDisposable
 {
@@ -75,8 +76,15 @@ public sealed class EngineSession : IDisposable
 
     public void Dispose()
     {
-        Store.Dispose();
-        Runtime.Dispose();
-        if (m_FileLog is not null) Log.RemoveSink(m_FileLog);
+        try
+        {
+            // The runtime first: its objects' last hooks may still save.
+            Runtime.Dispose();
+        }
+        finally
+        {
+            Store.Dispose();
+            if (m_FileLog is not null) Log.RemoveSink(m_FileLog);
+        }
     }
 }

@@ -11,26 +11,17 @@ public static class HeadlessHost
     {
         if (options.ShotsDir is not null) Console.WriteLine("headless: no window, so --shots takes no pictures");
 
-        using var stop = new CancellationTokenSource();
-        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stop.Cancel(); };
-        Console.CancelKeyPress += onCancel;
-        try
+        using var stop = new StopRequest();
+        using var session = EngineSession.Start(options);
+        session.BuildScene(options.Scene);
+        var frames = 0;
+        while (!stop.IsRequested && (options.Frames is not int limit || frames < limit))
         {
-            using var session = EngineSession.Start(options);
-            session.BuildScene(options.Scene);
-            var frames = 0;
-            while (!stop.IsCancellationRequested && (options.Frames is not int limit || frames < limit))
-            {
-                Brawler.Engine.Input.NextFrame();
-                session.Runtime.Tick(FrameSeconds);
-                frames++;
-            }
-            Console.WriteLine($"{WindowHost.Title} (headless): {frames} frames, {Time.Now:0.00} s of game time");
-            return 0;
+            Brawler.Engine.Input.NextFrame();
+            session.Runtime.Tick(FrameSeconds);
+            frames++;
         }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
+        Console.WriteLine($"{WindowHost.Title} (headless): {frames} frames, {Time.Now:0.00} s of game time");
+        return 0;
     }
 }

@@ -13,9 +13,6 @@ namespace Brawler.Desktop;
 /// </summary>
 public sealed class HostFrame(Runtime runtime, SceneRenderer scene, UiRenderer ui, RaylibAudioBackend? audio)
 {
-    public SceneRenderer Scene => scene;
-    public UiRenderer Ui => ui;
-
     /// <param name="beforePresent">Runs after everything is drawn and before the frame is shown (screenshots).</param>
     public void Run(float deltaSeconds, Action? beforePresent = null)
     {

@@ -14,6 +14,9 @@ public static class WindowHost
 {
     public const string Title = "Arena Brawler";
 
+    /// <summary>Frames whose times the end-of-run summary's median and p99 are taken over (ten minutes at 60 fps).</summary>
+    const int TimedFrames = 36_000;
+
     /// <summary>Where image-file sprites are looked up, next to the executable.</summary>
     public static string AssetFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
@@ -22,13 +25,16 @@ public static class WindowHost
         var probe = PlatformProbe.ForThisMachine();
         if (!OpenWindow(options, probe)) return 1;
 
-        var renderer = Renderer.Load();
+        // From here on Ctrl+C ends the run like closing the window, even during start-up.
+        using var stop = new StopRequest();
+        Renderer? renderer = null;
         EngineSession? session = null;
         RaylibAudioBackend? audio = null;
         SceneRenderer? world = null;
         UiRenderer? ui = null;
         try
         {
+            renderer = Renderer.Load();
             session = EngineSession.Start(options);
             audio = OpenAudio(probe);
             if (audio is not null) Brawler.Engine.Audio.Backend = audio;
@@ -37,7 +43,7 @@ public static class WindowHost
             world = new SceneRenderer(renderer);
             ui = new UiRenderer(renderer, AssetFolder);
             var shots = options.ShotsDir is null ? null : new ScreenshotTaker(options.ShotsDir);
-            RunFrames(options.Frames, new HostFrame(session.Runtime, world, ui, audio), shots);
+            RunFrames(options.Frames, new HostFrame(session.Runtime, world, ui, audio), shots, stop);
         }
         finally
         {
@@ -45,7 +51,7 @@ public static class WindowHost
             world?.Dispose();
             session?.Dispose();
             audio?.Dispose();
-            renderer.Dispose();
+            renderer?.Dispose();
             Raylib.CloseWindow();
         }
         return 0;
@@ -87,23 +93,20 @@ public static class WindowHost
         return backend;
     }
 
-    static void RunFrames(int? frameLimit, HostFrame host, ScreenshotTaker? shots)
+    static void RunFrames(int? frameLimit, HostFrame host, ScreenshotTaker? shots, StopRequest stop)
     {
-        var frameMs = new List<double>(frameLimit ?? 1024);
+        // The summary's frame times cover the last few minutes: an endless run must not keep every frame's.
+        var frameMs = new Queue<double>(Math.Min(frameLimit ?? TimedFrames, TimedFrames));
         var clock = Stopwatch.StartNew();
         var frame = 0;
         var cap = -1;
         var previous = clock.Elapsed;
         var last = false;
-        // Ctrl+C ends the run like closing the window, so the store is still flushed and the audio closed.
-        var interrupted = false;
-        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
-        Console.CancelKeyPress += onCancel;
         Action capture = () => { if (shots is not null && shots.IsDue(frame, last)) shots.Capture(); };
         while (true)
         {
             // A close request still draws one last frame so the end-of-run screenshot shows the final state.
-            var closing = Raylib.WindowShouldClose() || Volatile.Read(ref interrupted);
+            var closing = Raylib.WindowShouldClose() || stop.IsRequested;
             frame++;
             last = closing || frame >= frameLimit;
 
@@ -114,11 +117,11 @@ public static class WindowHost
             host.Run(Raylib.GetFrameTime(), capture);
 
             var now = clock.Elapsed;
-            frameMs.Add((now - previous).TotalMilliseconds);
+            if (frameMs.Count == TimedFrames) frameMs.Dequeue();
+            frameMs.Enqueue((now - previous).TotalMilliseconds);
             previous = now;
             if (last) break;
         }
-        Console.CancelKeyPress -= onCancel;
 
         var stats = FrameTimeStats.From(frameMs);
         Console.WriteLine(

@@ -36,6 +36,22 @@ public static unsafe class GpuMesh
     }
 
     /// <summary>
+    /// An uploaded copy of a skinned renderer's mesh at its current blend-shape weights; the blended positions and
+    /// normals are left in <paramref name="positions"/> and <paramref name="normals"/> (one per vertex).
+    /// </summary>
+    public static Mesh UploadDeformed(Brawler.Engine.SkinnedMeshRenderer renderer, Vector3[] positions, Vector3[] normals, bool dynamic)
+    {
+        var source = renderer.Mesh!;
+        renderer.GetDeformedPositions(positions);
+        renderer.GetDeformedNormals(normals);
+        var mesh = Allocate(source.VertexCount, source.Indices.Length);
+        WriteVertices(ref mesh, 0, positions, normals, source.Uvs, source.Colors, Matrix4x4.Identity);
+        WriteIndices(ref mesh, 0, source.Indices, 0);
+        Raylib.UploadMesh(ref mesh, dynamic);
+        return mesh;
+    }
+
+    /// <summary>
     /// Writes vertices from <paramref name="first"/> on, moved by <paramref name="transform"/> (row-vector convention;
     /// normals by its inverse transpose, so non-uniform scale keeps them perpendicular).
     /// </summary>
@@ -56,7 +72,7 @@ public static unsafe class GpuMesh
             n[i * 3] = normal.X; n[i * 3 + 1] = normal.Y; n[i * 3 + 2] = normal.Z;
             t[i * 2] = uvs[i].X; t[i * 2 + 1] = uvs[i].Y;
             var colour = colors[i];
-            c[i * 4] = ToByte(colour.R); c[i * 4 + 1] = ToByte(colour.G); c[i * 4 + 2] = ToByte(colour.B); c[i * 4 + 3] = ToByte(colour.A);
+            c[i * 4] = ColorConvert.Byte(colour.R); c[i * 4 + 1] = ColorConvert.Byte(colour.G); c[i * 4 + 2] = ColorConvert.Byte(colour.B); c[i * 4 + 3] = ColorConvert.Byte(colour.A);
         }
     }
 
@@ -81,6 +97,4 @@ public static unsafe class GpuMesh
         if (!Matrix4x4.Invert(transform, out var inverse)) return transform;
         return Matrix4x4.Transpose(inverse);
     }
-
-    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

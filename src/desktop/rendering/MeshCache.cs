@@ -23,7 +23,6 @@ public sealed class MeshCache : IDisposable
     readonly List<EngineMesh> m_Stale = new();
 
     public int Uploads { get; private set; }
-    public int Count => m_Entries.Count;
 
     public Mesh Get(EngineMesh mesh, int frame)
     {

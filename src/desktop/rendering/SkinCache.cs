@@ -65,13 +65,7 @@ public sealed class SkinCache : IDisposable
         entry.DeformVersion = renderer.DeformVersion;
         entry.Positions = new Vector3[mesh.VertexCount];
         entry.Normals = new Vector3[mesh.VertexCount];
-        renderer.GetDeformedPositions(entry.Positions);
-        renderer.GetDeformedNormals(entry.Normals);
-        var gpu = GpuMesh.Allocate(mesh.VertexCount, mesh.Indices.Length);
-        GpuMesh.WriteVertices(ref gpu, 0, entry.Positions, entry.Normals, mesh.Uvs, mesh.Colors, Matrix4x4.Identity);
-        GpuMesh.WriteIndices(ref gpu, 0, mesh.Indices, 0);
-        Raylib.UploadMesh(ref gpu, true);
-        entry.Gpu = gpu;
+        entry.Gpu = GpuMesh.UploadDeformed(renderer, entry.Positions, entry.Normals, dynamic: true);
         Uploads++;
     }
 

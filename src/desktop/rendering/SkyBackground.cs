@@ -24,25 +24,19 @@ public sealed class SkyBackground : IDisposable
     /// <summary>Call inside the world pass after the opaque meshes and before anything transparent.</summary>
     public void Draw(in WorldCamera camera, int screenWidth, int screenHeight, SceneLighting lighting)
     {
-        var tanHalf = MathF.Tan(camera.FieldOfViewY * MathF.PI / 360f);
-        var fov = new Vector2(tanHalf * screenWidth / Math.Max(screenHeight, 1), tanHalf);
+        var aspect = screenWidth / (float)Math.Max(screenHeight, 1);
         var sun = -Vector3.Normalize(lighting.SunDirection);
         for (var j = 0; j <= Rows; j++)
         for (var i = 0; i <= Columns; i++)
-        {
-            var ndc = new Vector2(i / (float)Columns * 2f - 1f, j / (float)Rows * 2f - 1f);
-            var ray = Vector3.Normalize(camera.Forward + ndc.X * fov.X * camera.Right + ndc.Y * fov.Y * camera.ScreenUp);
-            m_Colours[j * (Columns + 1) + i] = ColourAlong(ray, sun, lighting);
-        }
+            m_Colours[j * (Columns + 1) + i] = ColourAlong(RayAt(camera, Corner(i, j), aspect), sun, lighting);
 
         Rlgl.DrawRenderBatchActive();
-        // The grid is given in clip space: rlgl draws its batch with the matrices current when it flushes.
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
+        // The grid is given in clip space: rlgl draws its batch with the matrices current when it flushes. Pushing
+        // the model-view matrix would only load rlgl's per-vertex transform and leave the camera's view in place.
+        var projection = Rlgl.GetMatrixProjection();
+        var modelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rlgl.SetTexture(0);
@@ -50,27 +44,35 @@ public sealed class SkyBackground : IDisposable
         for (var j = 0; j < Rows; j++)
         for (var i = 0; i < Columns; i++)
         {
-            Corner(i, j);
-            Corner(i + 1, j);
-            Corner(i + 1, j + 1);
-            Corner(i, j + 1);
+            Vertex(i, j);
+            Vertex(i + 1, j);
+            Vertex(i + 1, j + 1);
+            Vertex(i, j + 1);
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
     }
 
-    void Corner(int i, int j)
+    /// <summary>Grid corner (i, j) in clip space: x from -1 at the screen's left to 1 at its right, y from -1 at the bottom.</summary>
+    public static Vector2 Corner(int i, int j) => new(i / (float)Columns * 2f - 1f, j / (float)Rows * 2f - 1f);
+
+    /// <summary>The world direction seen at a clip-space point of the camera's picture (<paramref name="aspect"/> is width over height).</summary>
+    public static Vector3 RayAt(in WorldCamera camera, Vector2 clip, float aspect)
+    {
+        var tanHalf = MathF.Tan(camera.FieldOfViewY * MathF.PI / 360f);
+        return Vector3.Normalize(camera.Forward + clip.X * tanHalf * aspect * camera.Right + clip.Y * tanHalf * camera.ScreenUp);
+    }
+
+    void Vertex(int i, int j)
     {
         var c = m_Colours[j * (Columns + 1) + i];
+        var p = Corner(i, j);
         Rlgl.Color4ub(c.R, c.G, c.B, 255);
-        // The projection mirrors x (see WorldCamera), so the grid's left column is the screen's right.
-        Rlgl.Vertex3f(-(i / (float)Columns * 2f - 1f), j / (float)Rows * 2f - 1f, FarDepth);
+        Rlgl.Vertex3f(p.X, p.Y, FarDepth);
     }
 
     /// <summary>The sky's colour seen along a world direction.</summary>

@@ -30,19 +30,19 @@ public sealed class ControlsPanel : Behaviour
 
         var size = new Vector2(620, 610);
         var panel = UiKit.Rect("Panel", root, new Vector2(0.5f, 0.5f), new Vector2(150, -20), size);
-        UiKit.Image(panel, UiSprites.FramedPanel(size, 34, 6, s_Face, s_Gold), Color.White.WithAlpha(0.95f));
+        UiKit.Image(panel, UiSprites.FramedPanel(34, 6, s_Face, s_Gold), Color.White.WithAlpha(0.95f), ImageType.Sliced);
         UiKit.Label<RichTextLabel>(UiKit.Rect("Heading", panel, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(560, 60)),
             "<b>SETTINGS</b> <color=#FFD23C>\u2605</color> <size=26>every control</size>", 40, Color.White, TextAlignment.MiddleCenter, 3.5f);
 
         // Left column: button, toggle, slider, input field.
         var play = UiKit.Rect("Play Button", panel, new Vector2(0, 1), new Vector2(30, -90), new Vector2(260, 76));
-        var playImage = UiKit.Image(play, UiSprites.FramedPanel(new Vector2(260, 76), 30, 5, Color.FromHex("#4CC85A"), Color.FromHex("#1E7A34")), Color.White);
+        var playImage = UiKit.Image(play, UiSprites.FramedPanel(30, 5, Color.FromHex("#4CC85A"), Color.FromHex("#1E7A34")), Color.White, ImageType.Sliced);
         play.AddComponent<Button>().TargetGraphic = playImage;
         UiKit.Label<TextLabel>(UiKit.Fill("Label", play), "PLAY", 38, Color.White, TextAlignment.MiddleCenter, 4f);
 
         var toggle = UiKit.Rect("Sound Toggle", panel, new Vector2(0, 1), new Vector2(30, -190), new Vector2(260, 56));
         var box = UiKit.Rect("Box", toggle, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(56, 56));
-        var boxImage = UiKit.Image(box, UiSprites.Panel(new Vector2(56, 56), 14), s_Well);
+        var boxImage = UiKit.Image(box, UiSprites.Panel(14), s_Well, ImageType.Sliced);
         var check = UiKit.Image(UiKit.Fill("Check", box, 8), UiSprites.Check, Color.FromHex("#4CC85A"));
         driver.m_Toggle = toggle.AddComponent<Toggle>();
         driver.m_Toggle.TargetGraphic = boxImage;
@@ -51,10 +51,10 @@ public sealed class ControlsPanel : Behaviour
         UiKit.Label<TextLabel>(UiKit.Rect("Label", toggle, new Vector2(0, 0.5f), new Vector2(72, 0), new Vector2(190, 50)), "Sound", 30, Color.White, TextAlignment.MiddleLeft, 2.5f);
 
         var slider = UiKit.Rect("Volume Slider", panel, new Vector2(0, 1), new Vector2(30, -272), new Vector2(260, 40));
-        UiKit.Image(UiKit.Fill("Track", slider, 8), UiSprites.Panel(new Vector2(244, 24), 12), s_Well);
+        UiKit.Image(UiKit.Fill("Track", slider, 8), UiSprites.Panel(12), s_Well, ImageType.Sliced);
         var fillArea = UiKit.Fill("Fill Area", slider, 8);
         var fill = UiKit.Fill("Fill", fillArea);
-        UiKit.Image(fill, UiSprites.Panel(new Vector2(244, 24), 12), Color.FromHex("#FFD23C"));
+        UiKit.Image(fill, UiSprites.Panel(12), Color.FromHex("#FFD23C"), ImageType.Sliced);
         var handleArea = UiKit.Fill("Handle Area", slider, 8);
         var handle = UiKit.Rect("Handle", handleArea, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(40, 16));
         handle.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
@@ -65,7 +65,7 @@ public sealed class ControlsPanel : Behaviour
         driver.m_Slider.Value = 0.6f;
 
         var input = UiKit.Rect("Name Field", panel, new Vector2(0, 1), new Vector2(30, -330), new Vector2(260, 60));
-        UiKit.Image(input, UiSprites.Panel(new Vector2(260, 60), 16), Color.White);
+        UiKit.Image(input, UiSprites.Panel(16), Color.White, ImageType.Sliced);
         var placeholder = UiKit.Label<TextLabel>(UiKit.Fill("Placeholder", input, 14), "Your name", 26, Color.FromHex("#9A90B0"), TextAlignment.MiddleLeft, 0f);
         var typed = UiKit.Label<TextLabel>(UiKit.Fill("Text", input, 14), "", 26, UiKit.Ink, TextAlignment.MiddleLeft, 0f);
         var field = input.AddComponent<InputField>();
@@ -76,7 +76,7 @@ public sealed class ControlsPanel : Behaviour
 
         // Right column: fighter thumbnail and icons.
         var portrait = UiKit.Rect("Portrait", panel, new Vector2(1, 1), new Vector2(-30, -90), new Vector2(250, 200));
-        UiKit.Image(portrait, UiSprites.Panel(new Vector2(250, 200), 24), Color.FromHex("#6FB7F2"));
+        UiKit.Image(portrait, UiSprites.Panel(24), Color.FromHex("#6FB7F2"), ImageType.Sliced);
         UiKit.Image(UiKit.Fill("Fighter", portrait, 6), UiSprites.FighterPortrait(fighterTemplate), Color.White).PreserveAspect = true;
         var icons = new[] { UiSprites.Star, UiSprites.Coin, UiSprites.Heart, UiSprites.Arrow };
         for (var i = 0; i < icons.Length; i++)
@@ -92,8 +92,8 @@ public sealed class ControlsPanel : Behaviour
         for (var i = 0; i < levels.Length; i++)
         {
             var option = UiKit.Rect(levels[i], group, new Vector2(i, 0.5f), Vector2.Zero, new Vector2(120, 48));
-            var face = UiKit.Image(option, UiSprites.Panel(new Vector2(120, 48), 18), s_Well);
-            var on = UiKit.Image(UiKit.Fill("On", option, 4), UiSprites.Panel(new Vector2(112, 40), 15), Color.FromHex("#FF78BE"));
+            var face = UiKit.Image(option, UiSprites.Panel(18), s_Well, ImageType.Sliced);
+            var on = UiKit.Image(UiKit.Fill("On", option, 4), UiSprites.Panel(15), Color.FromHex("#FF78BE"), ImageType.Sliced);
             UiKit.Label<TextLabel>(UiKit.Fill("Label", option), levels[i], 24, Color.White, TextAlignment.MiddleCenter, 2.5f);
             var choice = option.AddComponent<Toggle>();
             choice.TargetGraphic = face;
@@ -104,7 +104,7 @@ public sealed class ControlsPanel : Behaviour
 
         // Bottom: a scroll view with a scrollbar, and a joystick.
         var view = UiKit.Rect("Scroll View", panel, new Vector2(0, 0), new Vector2(30, 24), new Vector2(400, 150));
-        UiKit.Image(view, UiSprites.Panel(new Vector2(400, 150), 18), s_Well);
+        UiKit.Image(view, UiSprites.Panel(18), s_Well, ImageType.Sliced);
         var viewport = UiKit.Fill("Viewport", view, 8);
         viewport.GetComponent<RectTransform>()!.SizeDelta = new Vector2(-40, -16);
         viewport.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-12, 0);
@@ -115,14 +115,14 @@ public sealed class ControlsPanel : Behaviour
         for (var i = 0; i < names.Length; i++)
         {
             var row = UiKit.Rect("Row", content, new Vector2(0, 1), new Vector2(0, -i * 46), new Vector2(352, 42));
-            UiKit.Image(row, UiSprites.Panel(new Vector2(352, 42), 12), i % 2 == 0 ? Color.FromHex("#5A3FA0") : Color.FromHex("#4A3390"));
+            UiKit.Image(row, UiSprites.Panel(12), i % 2 == 0 ? Color.FromHex("#5A3FA0") : Color.FromHex("#4A3390"), ImageType.Sliced);
             UiKit.Label<RichTextLabel>(UiKit.Fill("Name", row, 10), $"<b>{i + 1}.</b> {names[i]}  <color=#FFD23C>{(i + 1) * 120}</color>", 24, Color.White, TextAlignment.MiddleLeft, 2f);
         }
         var bar = UiKit.Rect("Scrollbar", view, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(20, 134));
-        UiKit.Image(bar, UiSprites.Panel(new Vector2(20, 134), 10), Color.FromHex("#1A1040"));
+        UiKit.Image(bar, UiSprites.Panel(10), Color.FromHex("#1A1040"), ImageType.Sliced);
         var slide = UiKit.Fill("Sliding Area", bar, 2);
         var barHandle = UiKit.Fill("Handle", slide);
-        UiKit.Image(barHandle, UiSprites.Panel(new Vector2(16, 60), 8), s_Gold);
+        UiKit.Image(barHandle, UiSprites.Panel(8), s_Gold, ImageType.Sliced);
         var scrollbar = bar.AddComponent<Scrollbar>();
         scrollbar.Direction = SliderDirection.BottomToTop;
         scrollbar.HandleRect = barHandle.GetComponent<RectTransform>();

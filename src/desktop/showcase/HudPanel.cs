@@ -23,7 +23,7 @@ public sealed class HudPanel : Behaviour
 
         var size = new Vector2(440, 150);
         var panel = UiKit.Rect("Title Panel", root, new Vector2(0, 1), new Vector2(24, -24), size);
-        UiKit.Image(panel, UiSprites.FramedPanel(size, 26, 5, Color.FromHex("#3A2670"), Color.FromHex("#FFD678")), Color.White.WithAlpha(0.92f));
+        UiKit.Image(panel, UiSprites.FramedPanel(26, 5, Color.FromHex("#3A2670"), Color.FromHex("#FFD678")), Color.White.WithAlpha(0.92f), ImageType.Sliced);
         UiKit.Label<TextLabel>(UiKit.Rect("Title", panel, new Vector2(0, 1), new Vector2(24, -14), new Vector2(400, 60)),
             "ARENA BRAWLER", 42, Color.FromHex("#FFD660"), TextAlignment.MiddleLeft, 4f);
         var subtitleLabel = UiKit.Label<RichTextLabel>(UiKit.Rect("Subtitle", panel, new Vector2(0, 1), new Vector2(24, -78), new Vector2(400, 56)),
@@ -42,15 +42,15 @@ public sealed class HudPanel : Behaviour
 
         var barSize = new Vector2(420, 44);
         var bar = UiKit.Rect("Growth Bar", root, new Vector2(0.5f, 0), new Vector2(0, 28), barSize);
-        UiKit.Image(bar, UiSprites.Panel(barSize, 22), UiKit.Ink.WithAlpha(0.8f));
+        UiKit.Image(bar, UiSprites.Panel(22), UiKit.Ink.WithAlpha(0.8f), ImageType.Sliced);
         var fill = UiKit.Fill("Fill", bar, 6);
-        hud.m_Bar = UiKit.Image(fill, UiSprites.Panel(barSize - new Vector2(12), 16), Color.FromHex("#4CC85A"), ImageType.Filled);
+        hud.m_Bar = UiKit.Image(fill, UiSprites.PanelAt(barSize - new Vector2(12), 16), Color.FromHex("#4CC85A"), ImageType.Filled);
         hud.m_Bar.FillMethod = FillMethod.Horizontal;
         hud.m_Bar.FillOrigin = FillOrigin.Left;
         UiKit.Label<TextLabel>(UiKit.Fill("Label", bar), "POWER", 24, Color.White, TextAlignment.MiddleCenter, 3f);
 
         var coins = UiKit.Rect("Coins", root, new Vector2(1, 1), new Vector2(-160, -36), new Vector2(170, 56));
-        UiKit.Image(coins, UiSprites.Panel(new Vector2(170, 56), 28), UiKit.Ink.WithAlpha(0.75f));
+        UiKit.Image(coins, UiSprites.Panel(28), UiKit.Ink.WithAlpha(0.75f), ImageType.Sliced);
         UiKit.Image(UiKit.Rect("Icon", coins, new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(46, 46)), UiSprites.Coin, Color.White).PreserveAspect = true;
         hud.m_Coins = UiKit.Label<TextLabel>(UiKit.Rect("Count", coins, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(110, 50)), "0", 32, Color.White, TextAlignment.MiddleRight, 3f);
         return hud;

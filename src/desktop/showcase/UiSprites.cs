@@ -7,17 +7,34 @@ namespace Brawler.Desktop.Showcase;
 public static class UiSprites
 {
     /// <summary>
-    /// A white rounded panel made at the size it is shown (canvas units), so its corners stay round; the colour of
-    /// the image tints it.
+    /// A white rounded panel, nine-sliced so it keeps its corners at any size: show it as a sliced image (canvas
+    /// units). The colour of the image tints it.
     /// </summary>
-    public static Sprite Panel(Vector2 size, float cornerRadius) =>
+    public static Sprite Panel(float cornerRadius)
+    {
+        var size = new Vector2(cornerRadius * 2 + Middle);
+        return Sprite.FromShapes($"Panel r{cornerRadius}", size, new Vector4(cornerRadius),
+            new SpriteRoundedRect(size * 0.5f, size, cornerRadius, Color.White));
+    }
+
+    /// <summary>A white rounded panel drawn at the size it is shown, for a filled image (filling stretches the whole picture).</summary>
+    public static Sprite PanelAt(Vector2 size, float cornerRadius) =>
         Sprite.FromShapes($"Panel {size.X}x{size.Y}", size, new SpriteRoundedRect(size * 0.5f, size, cornerRadius, Color.White));
 
-    /// <summary>A panel with a darker rim: the rim is the outer shape, the face is inset by <paramref name="rim"/>.</summary>
-    public static Sprite FramedPanel(Vector2 size, float cornerRadius, float rim, Color face, Color edge) =>
-        Sprite.FromShapes($"Framed {size.X}x{size.Y}", size,
+    /// <summary>
+    /// A nine-sliced panel with a darker rim: the rim is the outer shape, the face is inset by <paramref name="rim"/>
+    /// at the sides and top and twice that at the bottom, like a raised button.
+    /// </summary>
+    public static Sprite FramedPanel(float cornerRadius, float rim, Color face, Color edge)
+    {
+        var size = new Vector2(cornerRadius * 2 + Middle, cornerRadius * 2 + rim + Middle);
+        return Sprite.FromShapes($"Framed r{cornerRadius}", size, new Vector4(cornerRadius, cornerRadius + rim, cornerRadius, cornerRadius),
             new SpriteRoundedRect(size * 0.5f, size, cornerRadius, edge),
             new SpriteRoundedRect(size * 0.5f + new Vector2(0, rim * 0.5f), size - new Vector2(rim * 2, rim * 3), MathF.Max(cornerRadius - rim, 0), face));
+    }
+
+    /// <summary>The stretched middle of a sliced panel, in sprite pixels: a little, so filtering never reaches a corner.</summary>
+    const float Middle = 4f;
 
     public static Sprite Star { get; } = Sprite.FromShapes("Star", new Vector2(64, 64),
         new SpriteStar(new Vector2(32, 31), 5, 30, 13, Color.FromHex("#28184A")),

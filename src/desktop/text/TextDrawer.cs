@@ -14,8 +14,6 @@ public sealed class TextDrawer(FontLibrary fonts)
     // at UI outline widths and cost twice the pixels, which a software renderer pays for in full.
     static readonly Vector2[] s_OutlineDirections = [new(-0.85f, -0.85f), new(0.85f, -0.85f), new(-0.85f, 0.85f), new(0.85f, 0.85f)];
 
-    public FontLibrary Fonts => fonts;
-
     /// <summary>Advance width of one line and the font size as its height, in pixels.</summary>
     public Vector2 Measure(ReadOnlySpan<char> text, float size) => new(MeasureWidth(text, size), size);
 

@@ -14,8 +14,6 @@ public sealed class SpriteAtlas(Rendering.Renderer gpu, string assetFolder) : ID
 
     public static SpriteTexture White => new(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, false, 1, 1, false);
 
-    public int Count => m_Textures.Count;
-
     /// <summary>The texture of a sprite; rasterizes it on first use (call outside the frame's drawing).</summary>
     public SpriteTexture Get(Sprite? sprite)
     {

@@ -42,7 +42,7 @@ public static class TemplateThumbnail
         {
             var mesh = r switch
             {
-                SkinnedMeshRenderer s => Blended(s),
+                SkinnedMeshRenderer s => GpuMesh.UploadDeformed(s, new Vector3[s.Mesh!.VertexCount], new Vector3[s.Mesh.VertexCount], dynamic: false),
                 MeshRenderer m => GpuMesh.Upload(m.Mesh!, dynamic: false),
                 _ => default,
             };
@@ -65,19 +65,5 @@ public static class TemplateThumbnail
         var distance = radius / MathF.Sin(fieldOfView * MathF.PI / 360f) * 1.05f;
         var position = bounds.Center - forward * distance;
         return new WorldCamera(position, bounds.Center, up, fieldOfView, MathF.Max(distance - radius * 2f, 0.01f), distance + radius * 2f);
-    }
-
-    static Raylib_cs.Mesh Blended(SkinnedMeshRenderer renderer)
-    {
-        var mesh = renderer.Mesh!;
-        var positions = new Vector3[mesh.VertexCount];
-        var normals = new Vector3[mesh.VertexCount];
-        renderer.GetDeformedPositions(positions);
-        renderer.GetDeformedNormals(normals);
-        var gpu = GpuMesh.Allocate(mesh.VertexCount, mesh.Indices.Length);
-        GpuMesh.WriteVertices(ref gpu, 0, positions, normals, mesh.Uvs, mesh.Colors, Matrix4x4.Identity);
-        GpuMesh.WriteIndices(ref gpu, 0, mesh.Indices, 0);
-        Raylib.UploadMesh(ref gpu, false);
-        return gpu;
     }
 }

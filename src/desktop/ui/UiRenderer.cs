@@ -29,8 +29,6 @@ public sealed class UiRenderer : IDisposable
         m_Text = gpu.Text;
     }
 
-    public UiDrawList List => m_List;
-
     public int ItemsDrawn { get; private set; }
 
     /// <summary>Lays out the UI and makes the textures of sprites seen for the first time; call before the frame's drawing begins.</summary>

@@ -60,7 +60,19 @@ public sealed class Sprite
     public string? FilePath { get; private init; }
 
     public static Sprite FromShapes(string name, Vector2 nativeSize, params SpriteShape[] shapes) =>
-        new(name) { Kind = SpriteSourceKind.Vector, NativeSize = nativeSize, Shapes = shapes.ToArray() };
+        FromShapes(name, nativeSize, Vector4.Zero, shapes);
+
+    /// <summary>
+    /// Vector shapes with nine-slice <paramref name="border"/> (pixels: X left, Y bottom, Z right, W top): a rounded
+    /// panel drawn small once can then be shown at any size with its corners kept.
+    /// </summary>
+    public static Sprite FromShapes(string name, Vector2 nativeSize, Vector4 border, params SpriteShape[] shapes)
+    {
+        // Slices that overlap would map one texel to two places; no picture means that.
+        if (border.X + border.Z > nativeSize.X || border.Y + border.W > nativeSize.Y)
+            throw new ArgumentOutOfRangeException(nameof(border), $"Sprite '{name}': nine-slice borders {border} do not fit in {nativeSize}");
+        return new(name) { Kind = SpriteSourceKind.Vector, NativeSize = nativeSize, Border = border, Shapes = shapes.ToArray() };
+    }
 
     public static Sprite FromTemplate(string name, string templateName, Vector3 cameraAngles, Vector2 nativeSize) =>
         new(name) { Kind = SpriteSourceKind.Template, TemplateName = templateName, CameraAngles = cameraAngles, NativeSize = nativeSize };

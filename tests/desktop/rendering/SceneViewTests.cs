@@ -101,6 +101,24 @@ public sealed class SceneViewTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, 0)]
+    [InlineData(12, 16)]
+    [InlineData(9, 4)]
+    [InlineData(2, 13)]
+    public void Each_sky_corner_shows_the_sky_in_the_direction_the_world_pass_draws_at_that_place(int column, int row)
+    {
+        var camera = new WorldCamera(new Vector3(1, 3, -6), new Vector3(0, 1.5f, 0), Vector3.UnitY, 45f);
+        var clip = SkyBackground.Corner(column, row);
+
+        var ray = SkyBackground.RayAt(camera, clip, 1280f / 720f);
+        var drawn = camera.WorldToScreen(camera.Position + ray * 50f, 1280, 720);
+
+        Assert.NotNull(drawn);
+        Assert.Equal((clip.X + 1f) * 0.5f * 1280f, drawn!.Value.X, 0.5f);
+        Assert.Equal((1f - clip.Y) * 0.5f * 720f, drawn.Value.Y, 0.5f);
+    }
+
+    [Theory]
     // camera rect (fractions, y up) -> viewport in pixels from the bottom-left
     [InlineData(0f, 0f, 1f, 1f, 0, 0, 1280, 720)]
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 640, 360, 640, 360)]

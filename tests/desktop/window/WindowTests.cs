@@ -67,6 +67,23 @@ public sealed class WindowTests(DesktopRuns runs) : IClassFixture<DesktopRuns>
     }
 
     [Fact]
+    public void A_nine_sliced_panel_shown_far_larger_than_its_picture_keeps_its_corners_and_rim()
+    {
+        // The settings panel is 620x610 on screen, from top-left (480, 75); its picture is a few dozen pixels,
+        // sliced with its corner radius (34) and rim (6). Stretched whole, the corners would swell eightfold.
+        var ui = Picture.Load(runs.Ui.Shot(1));
+
+        var outside = ui.Mean(480, 75, 3, 3);
+        Assert.True(outside.B > 200 && outside.G > 150, $"the sky shows past the rounded corner, got {outside}");
+        var inside = ui.Mean(494, 89, 4, 4);
+        Assert.True(inside.G < 90 && inside.B > inside.G + 40, $"just inside the corner is the purple face, got {inside}");
+        var rim = ui.Mean(481, 370, 2, 20);
+        Assert.True(rim.R > 220 && rim.B < 160, $"the left edge is the gold rim, got {rim}");
+        var face = ui.Mean(490, 370, 4, 20);
+        Assert.True(face.G < 90, $"the face starts after a rim a few pixels wide, got {face}");
+    }
+
+    [Fact]
     public void A_window_of_another_size_draws_at_that_size()
     {
         var run = runs.Small;
@@ -75,6 +92,19 @@ public sealed class WindowTests(DesktopRuns runs) : IClassFixture<DesktopRuns>
 
         Assert.Equal((800, 600), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours() > 200);
+    }
+
+    [Fact]
+    public void The_sky_over_the_fighter_deepens_from_the_horizon_down_to_the_rim_of_the_void()
+    {
+        // Above the horizon the sky is the clear colour's shade; below it, toward the void, it darkens. A sky that
+        // is not drawn leaves one flat clear colour behind both boxes.
+        var shot = Picture.Load(runs.Small.Shot(1));
+
+        var high = shot.Mean(600, 2, 150, 10);
+        var low = shot.Mean(600, 212, 150, 10);
+        Assert.True(high.R + high.G + high.B - (low.R + low.G + low.B) > 20, $"the sky at the top {high} is brighter than just above the void {low}");
+        Assert.True(low.B > low.R + 40, $"both are sky blue, got {low}");
     }
 
     [Fact]
@@ -87,6 +117,22 @@ public sealed class WindowTests(DesktopRuns runs) : IClassFixture<DesktopRuns>
         Assert.Contains("--shots takes no pictures", run.Output);
         Assert.False(Directory.Exists(run.ShotsFolder) && Directory.EnumerateFiles(run.ShotsFolder).Any());
         Assert.DoesNotMatch(new Regex("error|exception", RegexOptions.IgnoreCase), run.Log);
+    }
+
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 5)]
+    public void Ctrl_c_ends_an_endless_run_through_its_shutdown_with_its_summary_and_a_closed_store(bool window, int seconds)
+    {
+        var options = window ? new[] { "--scene", "arena" } : ["--headless", "--scene", "arena"];
+        var run = runs.Interrupted(window ? "interrupted-window" : "interrupted", window, TimeSpan.FromSeconds(seconds), options);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Log}");
+        Assert.Matches(new Regex(window ? @"[1-9]\d* frames in " : @"\(headless\): [1-9]\d* frames"), run.Output);
+        // A store closed by its shutdown has folded its write-ahead log back into the file.
+        Assert.True(File.Exists(Path.Combine(run.DataFolder, Brawler.Engine.DeviceStore.FileName)));
+        Assert.False(File.Exists(Path.Combine(run.DataFolder, Brawler.Engine.DeviceStore.FileName + "-wal")), "the store was closed");
+        if (window) Assert.True(File.Exists(run.Shot(0)), "the interrupted window still saved its end-of-run picture");
     }
 
     [Fact]

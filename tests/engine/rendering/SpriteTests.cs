@@ -43,6 +43,22 @@ public class SpriteTests
     }
 
     [Fact]
+    public void AVectorSpriteCanBeNineSlicedWithBordersThatFitInsideIt()
+    {
+        var panel = Sprite.FromShapes("panel", new Vector2(40, 30), new Vector4(12, 8, 12, 10),
+            new SpriteRoundedRect(new Vector2(20, 15), new Vector2(40, 30), 12, Color.White));
+        Assert.Equal(SpriteSourceKind.Vector, panel.Kind);
+        Assert.True(panel.HasBorder);
+        Assert.Equal(new Vector4(12, 8, 12, 10), panel.Border);
+        Assert.IsType<SpriteRoundedRect>(Assert.Single(panel.Shapes));
+        Assert.False(Sprite.FromShapes("icon", new Vector2(64, 64), new SpriteCircle(new Vector2(32, 32), 30, Color.White)).HasBorder);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => Sprite.FromShapes("bad", new Vector2(40, 30), new Vector4(-1, 0, 0, 0)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Sprite.FromShapes("wide", new Vector2(40, 30), new Vector4(21, 0, 20, 0)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Sprite.FromShapes("tall", new Vector2(40, 30), new Vector4(0, 16, 0, 15)));
+    }
+
+    [Fact]
     public void AStarAlternatesTipsAndNotchesStartingStraightUp()
     {
         var star = new SpriteStar(new Vector2(50, 50), 5, 40, 20, Color.Yellow);
