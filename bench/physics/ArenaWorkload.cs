@@ -19,10 +19,10 @@ public sealed class ArenaWorkload
     public sealed class EventCounter : Behaviour
     {
         public int Triggers, Collisions;
-        protected override void OnTriggerBegin(Collider other) => Triggers++;
-        protected override void OnTriggerEnd(Collider other) => Triggers++;
-        protected override void OnCollisionBegin(Collision collision) => Collisions++;
-        protected override void OnCollisionEnd(Collision collision) => Collisions++;
+        protected internal override void OnTriggerBegin(Collider other) => Triggers++;
+        protected internal override void OnTriggerEnd(Collider other) => Triggers++;
+        protected internal override void OnCollisionBegin(Collision collision) => Collisions++;
+        protected internal override void OnCollisionEnd(Collision collision) => Collisions++;
     }
 
     public sealed class FighterDriver : Behaviour
@@ -35,9 +35,9 @@ public sealed class ArenaWorkload
         RaycastHit m_Hit;
         int m_Mask;
 
-        protected override void OnStart() => m_Mask = Brawler.Engine.Physics.MaskOf(FighterLayer, 0);
+        protected internal override void OnStart() => m_Mask = Brawler.Engine.Physics.MaskOf(FighterLayer, 0);
 
-        protected override void OnPhysicsStep()
+        protected internal override void OnPhysicsStep()
         {
             float dt = Time.DeltaTime;
             if (KnockedOut)
@@ -63,7 +63,7 @@ public sealed class ArenaWorkload
 
     public sealed class Spinner : Behaviour
     {
-        protected override void OnPhysicsStep() => Transform.Rotate(new Vector3(0, 180 * Time.DeltaTime, 0));
+        protected internal override void OnPhysicsStep() => Transform.Rotate(new Vector3(0, 180 * Time.DeltaTime, 0));
     }
 
     public ArenaWorkload()

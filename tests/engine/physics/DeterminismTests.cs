@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brawler.Bench.Physics;
 
 namespace Brawler.Engine.Tests.Physics;
 

@@ -1,3 +1,5 @@
+using Brawler.Bench.Physics;
+
 namespace Brawler.Engine.Tests.Physics;
 
 /// <summary>Steady physics steps of the arena load allocate nothing, events and queries included.</summary>

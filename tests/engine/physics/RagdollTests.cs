@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brawler.Bench.Physics;
 using static Brawler.Engine.Tests.Physics.PhysicsScene;
 
 namespace Brawler.Engine.Tests.Physics;
@@ -6,34 +7,6 @@ namespace Brawler.Engine.Tests.Physics;
 /// <summary>The ragdoll helper: parts follow the skeleton while kinematic, fall together when let go, and can be reset.</summary>
 public class RagdollTests
 {
-    /// <summary>A small standing skeleton: hips at 1 m, spine, head, arms out sideways, legs down.</summary>
-    public static RagdollBones Skeleton(Transform root)
-    {
-        Transform Bone(string name, Transform parent, Vector3 local)
-        {
-            var o = new SceneObject(name, parent);
-            o.Transform.LocalPosition = local;
-            return o.Transform;
-        }
-        var hips = Bone("hips", root, new Vector3(0, 1, 0));
-        var spine = Bone("spine", hips, new Vector3(0, 0.1f, 0));
-        var head = Bone("head", spine, new Vector3(0, 0.45f, 0));
-        var lua = Bone("l_upper_arm", spine, new Vector3(-0.25f, 0.4f, 0));
-        var lla = Bone("l_lower_arm", lua, new Vector3(-0.28f, 0, 0));
-        var rua = Bone("r_upper_arm", spine, new Vector3(0.25f, 0.4f, 0));
-        var rla = Bone("r_lower_arm", rua, new Vector3(0.28f, 0, 0));
-        var lul = Bone("l_upper_leg", hips, new Vector3(-0.12f, -0.05f, 0));
-        var lll = Bone("l_lower_leg", lul, new Vector3(0, -0.45f, 0));
-        var rul = Bone("r_upper_leg", hips, new Vector3(0.12f, -0.05f, 0));
-        var rll = Bone("r_lower_leg", rul, new Vector3(0, -0.45f, 0));
-        return new RagdollBones
-        {
-            Hips = hips, Spine = spine, Head = head,
-            LeftUpperArm = lua, LeftLowerArm = lla, RightUpperArm = rua, RightLowerArm = rla,
-            LeftUpperLeg = lul, LeftLowerLeg = lll, RightUpperLeg = rul, RightLowerLeg = rll,
-        };
-    }
-
     static float WorstJointGap(Ragdoll ragdoll)
     {
         float worst = 0;
@@ -54,7 +27,7 @@ public class RagdollTests
         using var rt = new Runtime();
         Floor();
         var root = new SceneObject("model");
-        var ragdoll = Ragdoll.Build(Skeleton(root.Transform), totalMass: 30);
+        var ragdoll = Ragdoll.Build(Skeleton.Standing(root.Transform), totalMass: 30);
         Assert.Equal(11, ragdoll.Bodies.Length);
         Assert.Equal(10, ragdoll.Joints.Length);
         Assert.Equal(30f, ragdoll.Bodies.Sum(b => b.Mass), 3);

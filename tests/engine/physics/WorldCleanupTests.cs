@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brawler.Bench.Physics;
 using static Brawler.Engine.Tests.Physics.PhysicsScene;
 
 namespace Brawler.Engine.Tests.Physics;
@@ -23,7 +24,7 @@ public class WorldCleanupTests
         capsule.Center = new Vector3(0, 1, 0);
         var model = new SceneObject("model", root.Transform);
         model.Transform.LocalPosition = new Vector3(2, 0, 0);
-        Ragdoll.Build(RagdollTests.Skeleton(model.Transform)).SetKinematic(false);
+        Ragdoll.Build(Skeleton.Standing(model.Transform)).SetKinematic(false);
         return root;
     }
 
