@@ -4,96 +4,62 @@ using Raylib_cs;
 namespace Brawler.Desktop.Rendering;
 
 /// <summary>
-/// The sky gradient (zenith, horizon, void below, a glow round the sun) seen from the camera. The colour is worked
-/// out on the CPU at the corners of a coarse screen grid and blended across each cell, so the pixels cost no more
-/// than a flat fill: on a software renderer a per-pixel sky shader costs as much as the arena itself. It is drawn
-/// after the opaque world at the far plane, so only pixels nothing else covers are filled.
+/// The sky gradient (zenith, horizon, void below, a glow round the sun) seen from the camera, worked out per pixel
+/// from the view ray. It is one triangle covering the screen at the far plane, drawn after the opaque world, so
+/// only pixels nothing else covers are shaded. One triangle matters on a software renderer: every screen tile lies
+/// wholly inside it, where a grid of small cells made each tile be rasterized once per cell edge crossing it.
 /// </summary>
 public sealed class SkyBackground : IDisposable
 {
-    public const int Columns = 12;
-    public const int Rows = 16;
-
-    /// <summary>Depth of the sky quad in normalized device coordinates: just inside the far plane.</summary>
+    /// <summary>Depth of the sky in normalized device coordinates: just inside the far plane.</summary>
     const float FarDepth = 0.99999f;
 
-    readonly Color[] m_Colours = new Color[(Columns + 1) * (Rows + 1)];
+    readonly Shader m_Shader;
+    readonly ShaderUniform m_ViewForward, m_ViewRight, m_ViewUp, m_TowardSun, m_Zenith, m_Horizon, m_Nadir, m_SunColour;
 
-    public static SkyBackground Load() => new();
+    SkyBackground(Shader shader)
+    {
+        m_Shader = shader;
+        m_ViewForward = new(shader, "viewForward");
+        m_ViewRight = new(shader, "viewRight");
+        m_ViewUp = new(shader, "viewUp");
+        m_TowardSun = new(shader, "towardSun");
+        m_Zenith = new(shader, "zenith");
+        m_Horizon = new(shader, "horizon");
+        m_Nadir = new(shader, "nadir");
+        m_SunColour = new(shader, "sunColour");
+    }
+
+    public static SkyBackground Load() => new(ShaderProgram.Load("sky"));
 
     /// <summary>Call inside the world pass after the opaque meshes and before anything transparent.</summary>
     public void Draw(in WorldCamera camera, int screenWidth, int screenHeight, SceneLighting lighting)
     {
-        var aspect = screenWidth / (float)Math.Max(screenHeight, 1);
-        var sun = -Vector3.Normalize(lighting.SunDirection);
-        for (var j = 0; j <= Rows; j++)
-        for (var i = 0; i <= Columns; i++)
-            m_Colours[j * (Columns + 1) + i] = ColourAlong(RayAt(camera, Corner(i, j), aspect), sun, lighting);
+        var view = ViewRays.Of(camera, screenWidth / (float)Math.Max(screenHeight, 1));
+        m_ViewForward.Set(view.Forward);
+        m_ViewRight.Set(view.Right);
+        m_ViewUp.Set(view.Up);
+        m_TowardSun.Set(-Vector3.Normalize(lighting.SunDirection));
+        m_Zenith.Set(lighting.SkyZenith);
+        m_Horizon.Set(lighting.SkyHorizon);
+        m_Nadir.Set(lighting.SkyNadir);
+        m_SunColour.Set(lighting.SunColour);
 
-        Rlgl.DrawRenderBatchActive();
-        // The grid is given in clip space: rlgl draws its batch with the matrices current when it flushes. Pushing
-        // the model-view matrix would only load rlgl's per-vertex transform and leave the camera's view in place.
-        var projection = Rlgl.GetMatrixProjection();
-        var modelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        // The shader ignores rlgl's matrices (the triangle is in clip space); switching to it flushes what came before.
+        Raylib.BeginShaderMode(m_Shader);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(0);
-        Rlgl.Begin(DrawMode.Quads);
-        for (var j = 0; j < Rows; j++)
-        for (var i = 0; i < Columns; i++)
-        {
-            Vertex(i, j);
-            Vertex(i + 1, j);
-            Vertex(i + 1, j + 1);
-            Vertex(i, j + 1);
-        }
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1f, -1f, FarDepth);
+        Rlgl.Vertex3f(3f, -1f, FarDepth);
+        Rlgl.Vertex3f(-1f, 3f, FarDepth);
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        // Switching back draws the triangle while the depth mask is still off.
+        Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(modelView);
     }
 
-    /// <summary>Grid corner (i, j) in clip space: x from -1 at the screen's left to 1 at its right, y from -1 at the bottom.</summary>
-    public static Vector2 Corner(int i, int j) => new(i / (float)Columns * 2f - 1f, j / (float)Rows * 2f - 1f);
-
-    /// <summary>The world direction seen at a clip-space point of the camera's picture (<paramref name="aspect"/> is width over height).</summary>
-    public static Vector3 RayAt(in WorldCamera camera, Vector2 clip, float aspect)
-    {
-        var tanHalf = MathF.Tan(camera.FieldOfViewY * MathF.PI / 360f);
-        return Vector3.Normalize(camera.Forward + clip.X * tanHalf * aspect * camera.Right + clip.Y * tanHalf * camera.ScreenUp);
-    }
-
-    void Vertex(int i, int j)
-    {
-        var c = m_Colours[j * (Columns + 1) + i];
-        var p = Corner(i, j);
-        Rlgl.Color4ub(c.R, c.G, c.B, 255);
-        Rlgl.Vertex3f(p.X, p.Y, FarDepth);
-    }
-
-    /// <summary>The sky's colour seen along a world direction.</summary>
-    public static Color ColourAlong(Vector3 ray, Vector3 towardSun, SceneLighting lighting)
-    {
-        var up = Smoothstep(0f, 0.85f, ray.Y);
-        var down = Smoothstep(0f, 0.7f, -ray.Y);
-        var colour = Vector3.Lerp(Vector3.Lerp(V(lighting.SkyHorizon), V(lighting.SkyZenith), up), V(lighting.SkyNadir), down);
-        var sun = MathF.Max(Vector3.Dot(ray, towardSun), 0f);
-        colour += V(lighting.SunColour) * (MathF.Pow(sun, 12f) * 0.35f + MathF.Pow(sun, 4f) * 0.1f);
-        colour = Vector3.Clamp(colour, Vector3.Zero, Vector3.One) * 255f;
-        return new Color((byte)colour.X, (byte)colour.Y, (byte)colour.Z, (byte)255);
-    }
-
-    static Vector3 V(Color c) => new Vector3(c.R, c.G, c.B) / 255f;
-
-    static float Smoothstep(float from, float to, float x)
-    {
-        var t = Math.Clamp((x - from) / (to - from), 0f, 1f);
-        return t * t * (3f - 2f * t);
-    }
-
-    public void Dispose() { }
+    public void Dispose() => Raylib.UnloadShader(m_Shader);
 }

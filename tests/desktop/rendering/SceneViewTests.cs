@@ -86,31 +86,17 @@ public sealed class SceneViewTests : IDisposable
         }
     }
 
-    [Fact]
-    public void The_sky_is_the_zenith_above_the_horizon_level_the_void_below_and_brighter_toward_the_sun()
-    {
-        // The sun sits on the horizon straight ahead, so looking up, sideways or down gets none of its glow.
-        var lighting = new SceneLighting { SunDirection = -Vector3.UnitZ };
-        var toSun = Vector3.UnitZ;
-
-        Assert.Equal(lighting.SkyZenith, SkyBackground.ColourAlong(Vector3.UnitY, toSun, lighting));
-        Assert.Equal(lighting.SkyHorizon, SkyBackground.ColourAlong(Vector3.UnitX, toSun, lighting));
-        Assert.Equal(lighting.SkyNadir, SkyBackground.ColourAlong(-Vector3.UnitY, toSun, lighting));
-        var sunward = SkyBackground.ColourAlong(Vector3.UnitZ, toSun, lighting);
-        Assert.True(sunward.R + sunward.G + sunward.B > lighting.SkyHorizon.R + lighting.SkyHorizon.G + lighting.SkyHorizon.B);
-    }
-
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(12, 16)]
-    [InlineData(9, 4)]
-    [InlineData(2, 13)]
-    public void Each_sky_corner_shows_the_sky_in_the_direction_the_world_pass_draws_at_that_place(int column, int row)
+    [InlineData(-1f, -1f)]
+    [InlineData(1f, 1f)]
+    [InlineData(0.5f, -0.5f)]
+    [InlineData(-0.75f, 0.625f)]
+    public void The_sky_at_a_place_of_the_picture_looks_in_the_direction_the_world_pass_draws_there(float x, float y)
     {
         var camera = new WorldCamera(new Vector3(1, 3, -6), new Vector3(0, 1.5f, 0), Vector3.UnitY, 45f);
-        var clip = SkyBackground.Corner(column, row);
+        var clip = new Vector2(x, y);
 
-        var ray = SkyBackground.RayAt(camera, clip, 1280f / 720f);
+        var ray = ViewRays.Of(camera, 1280f / 720f).At(clip);
         var drawn = camera.WorldToScreen(camera.Position + ray * 50f, 1280, 720);
 
         Assert.NotNull(drawn);
