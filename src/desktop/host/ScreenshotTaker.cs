@@ -12,6 +12,9 @@ public sealed class ScreenshotTaker(string folder, int settleFrames = 30)
 
     public string Folder { get; } = folder;
 
+    /// <summary>How many pictures could not be saved; the run then ends with a failing exit code.</summary>
+    public int Failed { get; private set; }
+
     public bool IsDue(int frame, bool isLastFrame) => frame == settleFrames || isLastFrame;
 
     public static string FileName(int index) => $"shot-{index:000}.png";
@@ -25,7 +28,11 @@ public sealed class ScreenshotTaker(string folder, int settleFrames = 30)
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, path)) Console.Error.WriteLine($"error: could not save screenshot '{path}'");
+            if (!Raylib.ExportImage(image, path))
+            {
+                Failed++;
+                Console.Error.WriteLine($"error: could not save screenshot '{path}'");
+            }
         }
         finally
         {

@@ -32,6 +32,7 @@ public static class WindowHost
         RaylibAudioBackend? audio = null;
         SceneRenderer? world = null;
         UiRenderer? ui = null;
+        ScreenshotTaker? shots = null;
         try
         {
             renderer = Renderer.Load();
@@ -42,7 +43,7 @@ public static class WindowHost
             session.BuildScene(options.Scene);
             world = new SceneRenderer(renderer);
             ui = new UiRenderer(renderer, AssetFolder);
-            var shots = options.ShotsDir is null ? null : new ScreenshotTaker(options.ShotsDir);
+            shots = options.ShotsDir is null ? null : new ScreenshotTaker(options.ShotsDir);
             RunFrames(options.Frames, new HostFrame(session.Runtime, world, ui, audio), shots, stop);
         }
         finally
@@ -54,7 +55,8 @@ public static class WindowHost
             renderer?.Dispose();
             Raylib.CloseWindow();
         }
-        return 0;
+        // A run asked for pictures that could not save them did not do its job.
+        return shots is { Failed: > 0 } ? 1 : 0;
     }
 
     static bool OpenWindow(HostOptions options, PlatformProbe probe)

@@ -136,6 +136,25 @@ public sealed class WindowTests(DesktopRuns runs) : IClassFixture<DesktopRuns>
     }
 
     [Fact]
+    public void Pictures_that_cannot_be_saved_fail_the_run()
+    {
+        // The shots folder leads into /proc, where no file can be created, not even by root.
+        var root = Directory.CreateTempSubdirectory("brawler-unsaved-").FullName;
+        try
+        {
+            Directory.CreateSymbolicLink(Path.Combine(root, "unsaved"), "/proc/self");
+            var run = DesktopRun.Start(root, "unsaved", window: true, "--scene", "arena", "--frames", "5");
+
+            Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}\n{run.Log}");
+            Assert.Contains("could not save screenshot", run.Errors);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_bad_option_prints_the_usage_and_exits_2()
     {
         var run = runs.Run("bad", window: false, "--frames", "many");
