@@ -59,9 +59,27 @@ public sealed class Scene
         Instantiate(template, null, null, parent);
 
     /// <summary>Instantiates with a world position and rotation (either may be null to keep the template's).</summary>
-    public SceneObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent = null)
+    public SceneObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent = null) =>
+        Attach(template.Build(), position, rotation, parent);
+
+    /// <summary>
+    /// Builds and attaches a copy whose root is inactive: no wake, enable or disable hook runs now; the first
+    /// <see cref="SceneObject.SetActive"/>(true) wakes and enables it as any inactive object (pools build with it).
+    /// </summary>
+    public SceneObject InstantiateInactive(Template template, Transform? parent = null) =>
+        InstantiateInactive(template, null, null, parent);
+
+    /// <summary>Instantiates inactive with a world position and rotation (either may be null to keep the template's).</summary>
+    public SceneObject InstantiateInactive(Template template, Vector3? position, Quaternion? rotation, Transform? parent = null)
     {
         var root = template.Build();
+        // Still detached, so this only sets the flags: nothing has woken to be disabled.
+        root.SetActive(false);
+        return Attach(root, position, rotation, parent);
+    }
+
+    SceneObject Attach(SceneObject root, Vector3? position, Quaternion? rotation, Transform? parent)
+    {
         var t = root.Transform;
         // Position and rotation are world values; they are set before attaching so the wake hooks see them.
         if (position.HasValue) t.LocalPosition = parent == null ? position.Value : parent.InverseTransformPoint(position.Value);

@@ -152,6 +152,22 @@ public class Transform : Component
         return t;
     }
 
+    /// <summary>
+    /// The first descendant (not this transform itself) named <paramref name="name"/>, depth first with children in
+    /// order, active or not; null when none has that name. Does not allocate.
+    /// </summary>
+    public Transform? FindDeep(string name)
+    {
+        for (int i = 0; i < m_Children.Count; i++)
+        {
+            var c = m_Children[i];
+            if (c.SceneObject.Name == name) return c;
+            var found = c.FindDeep(name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
     internal void RemoveChildOnDestroy(Transform child) => m_Children.Remove(child);
 
     public bool IsChildOf(Transform ancestor)

@@ -51,6 +51,36 @@ public class LifecycleOrderTests
                 Frame("a.Start b.Start a.Frame b.Frame"),
             ];
         },
+        ["instantiated inactive: nothing runs until activated, then as for any inactive object"] = () =>
+        {
+            SceneObject a = null!;
+            return
+            [
+                Do(() => a = Rt.Scene.InstantiateInactive(Tree()), ""),
+                Frame(""),
+                Do(() => a.SetActive(true), "a.Wake a.Enable b.Wake b.Enable"),
+                Frame("a.Start b.Start a.Frame b.Frame"),
+                Do(() => a.SetActive(false), "a.Disable b.Disable"),
+                Do(() => a.SetActive(true), "a.Enable b.Enable"),
+            ];
+        },
+        ["instantiated inactive on a shelf, moved and taken out: one wake, one enable"] = () =>
+        {
+            SceneObject a = null!, shelf = null!, arena = null!;
+            return
+            [
+                Do(() => { shelf = new SceneObject("shelf"); arena = new SceneObject("arena"); }, ""),
+                Do(() => a = Rt.Scene.InstantiateInactive(Tree(childActive: false), shelf.Transform), ""),
+                Do(() => a.Transform.SetParent(arena.Transform, keepWorld: false), ""),
+                Do(() => a.SetActive(true), "a.Wake a.Enable"),
+                Do(() => { a.SetActive(false); a.Transform.SetParent(shelf.Transform, keepWorld: false); }, "a.Disable"),
+            ];
+        },
+        ["instantiated inactive and destroyed unwoken: no hook at all"] = () =>
+        [
+            Do(() => EngineObject.Destroy(Rt.Scene.InstantiateInactive(Tree())), ""),
+            Frame(""),
+        ],
         ["direct creation: each component wakes as it is added"] = () =>
         {
             SceneObject a = null!;

@@ -231,4 +231,65 @@ public class SceneTests
         Approx.Equal(rot, witness.WakeRotation);
         Approx.Equal(pos, copy.Transform.Position);
     }
+
+    [Fact]
+    public void InstantiateInactiveAttachesAnInactiveCopyWhereAsked()
+    {
+        using var rt = new Runtime();
+        var shelf = new SceneObject("shelf").Transform;
+        shelf.Position = new Vector3(0, -50, 0);
+        var template = new Template("w", () =>
+        {
+            var w = new SceneObject("w");
+            new SceneObject("glove", w.Transform).AddComponent<Marker>();
+            return w;
+        });
+
+        var loose = rt.Scene.InstantiateInactive(template);
+        var shelved = rt.Scene.InstantiateInactive(template, new Vector3(1, 2, 3), null, shelf);
+
+        Assert.Contains(loose, rt.Scene.Roots);
+        Assert.Same(shelf, shelved.Transform.Parent);
+        Approx.Equal(new Vector3(1, 2, 3), shelved.Transform.Position);
+        foreach (var copy in new[] { loose, shelved })
+        {
+            Assert.True(copy.IsLive);
+            Assert.False(copy.ActiveSelf);
+            Assert.False(copy.ActiveInHierarchy);
+            Assert.False(copy.Transform.GetChild(0).SceneObject.ActiveInHierarchy);
+        }
+        Assert.Null(rt.Scene.FindFirst<Marker>());
+        Assert.Equal(2, rt.Scene.FindAll<Marker>(includeInactive: true).Count);
+        Assert.Empty(rt.Scene.EnabledBehaviours);
+        shelved.SetActive(true);
+        Assert.Same(shelved.Transform.GetChild(0).GetComponent<Marker>(), rt.Scene.FindFirst<Marker>());
+        Assert.Single(rt.Scene.EnabledBehaviours);
+    }
+
+    [Theory]
+    [InlineData("hand", "body/arm/hand")]      // depth first: the arm's hand before the later sibling's
+    [InlineData("arm", "body/arm")]
+    [InlineData("hidden", "body/arm/off/hidden")] // inactive objects are searched too
+    [InlineData("prop", "other/prop")]
+    [InlineData("root", null)]                  // the transform itself is not a descendant
+    [InlineData("missing", null)]
+    public void FindDeepReturnsTheFirstDescendantDepthFirst(string name, string? expectedPath)
+    {
+        using var rt = new Runtime();
+        var root = new SceneObject("root");
+        var body = new SceneObject("body", root.Transform);
+        var arm = new SceneObject("arm", body.Transform);
+        new SceneObject("hand", arm.Transform);
+        var off = new SceneObject("off", arm.Transform);
+        off.SetActive(false);
+        new SceneObject("hidden", off.Transform);
+        new SceneObject("hand", body.Transform);
+        var other = new SceneObject("other", root.Transform);
+        new SceneObject("prop", other.Transform);
+        new SceneObject("hand", root.Transform);
+
+        var found = root.Transform.FindDeep(name);
+
+        Assert.Same(expectedPath == null ? null : root.Transform.Find(expectedPath), found);
+    }
 }
