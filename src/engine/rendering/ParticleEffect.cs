@@ -36,7 +36,7 @@ public sealed class ParticleEffect : Component
         }
     }
 
-    /// <summary>Start a new cycle when one ends, until <see cref="Stop"/>.</summary>
+    /// <summary>Start a new cycle when one ends, until <see cref="Stop(bool)"/>.</summary>
     public bool Loop { get; set; }
 
     /// <summary>Play each time the component becomes active and enabled (showing the object starts the effect).</summary>
@@ -94,11 +94,17 @@ public sealed class ParticleEffect : Component
 
     public float GravityMultiplier { get; set; }
 
-    /// <summary>The emission cycle is running: from <see cref="Play"/> until <see cref="Stop"/> or, without loop, the end of the cycle.</summary>
-    public bool IsPlaying => m_Playing;
+    /// <summary>
+    /// The effect plays: this emitter's cycle runs (from <see cref="Play"/> until <see cref="Stop"/> or, without
+    /// loop, the end of its cycle), or that of any enabled emitter on an active object below it.
+    /// </summary>
+    public bool IsPlaying => m_Playing || AnyBelow(Transform, Query.Playing);
 
-    /// <summary>Playing or still showing particles.</summary>
-    public bool IsAlive => m_Playing || m_Count > 0;
+    /// <summary>The effect plays or still shows particles, counting the enabled emitters on active objects below it.</summary>
+    public bool IsAlive => m_Playing || m_Count > 0 || AnyBelow(Transform, Query.Alive);
+
+    /// <summary>This emitter alone is playing, whatever the emitters below it do.</summary>
+    public bool IsEmitting => m_Playing;
 
     /// <summary>Seconds into the current cycle.</summary>
     public float CycleTime => m_CycleTime;
@@ -108,8 +114,25 @@ public sealed class ParticleEffect : Component
     /// <summary>The live particles, in no particular order.</summary>
     public ReadOnlySpan<Particle> Particles => m_Particles.AsSpan(0, m_Count);
 
-    /// <summary>Starts a cycle from its beginning (again, if already playing: bursts fire anew); live particles stay.</summary>
-    public void Play()
+    /// <summary>
+    /// Starts a cycle from its beginning (again, if already playing: bursts fire anew); live particles stay. With
+    /// <paramref name="withChildren"/>, every enabled emitter on an active object below this one starts with it, so
+    /// an effect made of several emitters plays as one.
+    /// </summary>
+    public void Play(bool withChildren = true)
+    {
+        PlaySelf();
+        if (withChildren) AnyBelow(Transform, Query.Play);
+    }
+
+    /// <summary>Stops emitting (with <paramref name="withChildren"/>, every emitter below too); live particles finish their lives.</summary>
+    public void Stop(bool withChildren = true)
+    {
+        m_Playing = false;
+        if (withChildren) AnyBelow(Transform, Query.Stop);
+    }
+
+    void PlaySelf()
     {
         EnsureBuffer();
         m_Playing = true;
@@ -118,23 +141,52 @@ public sealed class ParticleEffect : Component
         m_EmitDebt = 0;
     }
 
-    /// <summary>Stops emitting; live particles finish their lives.</summary>
-    public void Stop() => m_Playing = false;
+    enum Query { Play, Stop, Playing, Alive }
+
+    /// <summary>
+    /// Walks the emitters below <paramref name="t"/> (enabled, on active objects), depth first: plays or stops each,
+    /// or answers whether any plays or lives. A switch rather than a delegate, so per-frame queries allocate nothing.
+    /// </summary>
+    static bool AnyBelow(Transform t, Query query)
+    {
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            var o = child.SceneObject;
+            if (!o.ActiveInHierarchy) continue; // nothing below an inactive object simulates
+            var components = o.Components;
+            for (int k = 0; k < components.Count; k++)
+            {
+                if (components[k] is not ParticleEffect fx || !fx.Enabled || fx.IsDestroyed) continue;
+                switch (query)
+                {
+                    case Query.Play: fx.PlaySelf(); break;
+                    case Query.Stop: fx.m_Playing = false; break;
+                    case Query.Playing: if (fx.m_Playing) return true; break;
+                    default: if (fx.m_Playing || fx.m_Count > 0) return true; break;
+                }
+            }
+            if (AnyBelow(child, query)) return true;
+        }
+        return false;
+    }
 
     /// <summary>Removes every live particle at once.</summary>
     public void Clear() => m_Count = 0;
 
+    // Each emitter follows its own activation; a parent showing its children enables them one by one.
     protected internal override void OnEnable()
     {
         m_Scene = RenderScene.Current;
         m_Scene.Add(this);
-        if (PlayOnEnable) Play();
+        if (PlayOnEnable) PlaySelf();
     }
 
     protected internal override void OnDisable()
     {
         m_Scene?.Remove(this);
-        Stop();
+        m_Playing = false;
         Clear();
     }
 
