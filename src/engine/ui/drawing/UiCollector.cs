@@ -57,7 +57,7 @@ internal sealed class UiCollector
     void Visit(Transform t, UiInheritance inherited, Canvas canvas, RectTransform? layerRect, UiRect rect)
     {
         var o = t.SceneObject;
-        if (!o.ActiveInHierarchy) return;
+        if (!o.ActiveInHierarchy || WorldPointAnchor.Hides(o)) return;
         RectTransform? rectTransform = layerRect;
         if (layerRect == null)
         {
