@@ -139,8 +139,43 @@ public class ButtonTests
         ui.Events.Move(1, Centre + new Vector2(30, 20));
         ui.Events.Release(1);
         Assert.Equal([$"down {Centre}", "begin", "drag <30, 0>", "drag <0, 20>", "end", "up"], button.Journal);
-        // A drag is not a click.
-        Assert.Equal(0, clicks);
+        // Nothing above takes the drag, so released on the button it is still a click.
+        Assert.Equal(1, clicks);
+    }
+
+    /// <summary>
+    /// A press on a button that moves <paramref name="move"/> screen pixels before it is released, in a window of
+    /// the reference size times <paramref name="scale"/> at <paramref name="dpi"/>.
+    /// </summary>
+    [Theory]
+    // On its own, a button clicks however the finger wobbles, as long as it is released on it.
+    [InlineData(false, 1, 96f, 30f, true)]
+    [InlineData(false, 1, 96f, 90f, true)]
+    [InlineData(false, 1, 96f, 300f, false)]  // released off the button
+    // In a scroll view, a move below the threshold clicks; past it, the view takes the drag.
+    [InlineData(true, 1, 96f, 8f, true)]
+    [InlineData(true, 1, 96f, 12f, false)]
+    // The threshold grows with the canvas scale (10 units at scale 2: 20 px) and with the dpi (320 dpi: 20 px).
+    [InlineData(true, 2, 96f, 15f, true)]
+    [InlineData(true, 2, 96f, 25f, false)]
+    [InlineData(true, 1, 320f, 15f, true)]
+    [InlineData(true, 1, 320f, 25f, false)]
+    public void APressThatMovesClicksUnlessAScrollViewTakesTheDrag(bool inScrollView, int scale, float dpi, float move, bool clicks)
+    {
+        using var ui = new UiFixture(1080 * scale, 1920 * scale);
+        Screen.Set(1080 * scale, 1920 * scale, dpi);
+        Button button;
+        if (inScrollView) ListView(ui, out _, out button);
+        else button = ui.Control<Button>("button", Centre, new Vector2(400, 400));
+        int clicked = 0;
+        button.OnClick.AddListener(() => clicked++);
+        var start = button.RectTransform.WorldRect.Center;
+
+        ui.Events.Press(1, start);
+        ui.Events.Move(1, start + new Vector2(move * 0.6f, move * 0.8f));
+        ui.Events.Release(1);
+
+        Assert.Equal(clicks ? 1 : 0, clicked);
     }
 
     [Fact]

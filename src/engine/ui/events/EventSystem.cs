@@ -6,9 +6,10 @@ namespace Brawler.Engine;
 /// Routes pointers to UI handlers at the start of each frame. A press goes to the top-most raycast target under
 /// the pointer (drawn last; hidden, disabled, non-raycast, group-blocked or masked-out graphics never take
 /// it); handlers are found by walking up from the hit object, and the nearest object with a handler gets the
-/// notification. A click needs the release over the same click handler and no drag in between. Drags begin
-/// after <see cref="DragThresholdPixels"/>; a drag handed to another object than the press ends that press with a
-/// pointer-up. Release order: end-drag, pointer-up, click. The host pointer (mouse or touch, primary button) comes
+/// notification. A click needs the release over the same click handler and no drag taken by anything in between
+/// (a button's own wobble does not count; see <see cref="Button"/>). Drags begin once the pointer has moved
+/// <see cref="PointerEventData.DragThresholdPixels"/> from the press; a drag handed to another object than the
+/// press ends that press with a pointer-up. Release order: end-drag, pointer-up, click. The host pointer (mouse or touch, primary button) comes
 /// from <see cref="Input"/>; tests add scripted pointers with <see cref="Press"/>, <see cref="Move"/> and
 /// <see cref="Release(int)"/>, handled at once. Positions are screen pixels, origin bottom-left, y up.
 /// </summary>
@@ -23,10 +24,19 @@ public sealed class EventSystem : RuntimeSystem
     /// <summary>The event system of the current run.</summary>
     public static EventSystem Current => Runtime.Current.GetSystem<EventSystem>();
 
-    /// <summary>Drag threshold in pixels on a screen of up to 160 dpi; denser screens scale it up.</summary>
+    /// <summary>
+    /// How far a press may move before it becomes a drag: in pixels on a screen of up to 160 dpi (denser screens
+    /// scale it up), and at least as many canvas units of the pressed graphic's canvas (a canvas drawn larger than
+    /// its reference scales it up too).
+    /// </summary>
     public float DragThreshold { get; set; } = 10f;
 
+    /// <summary>The drag threshold in screen pixels from the dpi rule alone (a press on no canvas uses it).</summary>
     public float DragThresholdPixels => DragThreshold * MathF.Max(1f, Screen.Dpi / 160f);
+
+    /// <summary>The drag threshold in screen pixels for a press on a graphic of <paramref name="canvas"/> (none: the dpi rule alone).</summary>
+    public float DragThresholdPixelsOn(Canvas? canvas) =>
+        canvas == null ? DragThresholdPixels : MathF.Max(DragThresholdPixels, DragThreshold * canvas.ScaleFactor);
 
     /// <summary>The selected object (the focused input field, the last pressed control), or null.</summary>
     public SceneObject? Selected => m_Selected is { IsDestroyed: false } ? m_Selected : null;
@@ -43,7 +53,9 @@ public sealed class EventSystem : RuntimeSystem
     }
 
     /// <summary>The top-most graphic that a press at the screen point would hit, or null.</summary>
-    public Graphic? Raycast(Vector2 screenPoint)
+    public Graphic? Raycast(Vector2 screenPoint) => RaycastElement(screenPoint, out var hit) ? hit.Graphic : null;
+
+    bool RaycastElement(Vector2 screenPoint, out UiElement hit)
     {
         var elements = Ui.Collect().Elements;
         for (int i = elements.Count - 1; i >= 0; i--)
@@ -52,9 +64,14 @@ public sealed class EventSystem : RuntimeSystem
             var g = e.Graphic;
             if (!g.RaycastTarget || !e.Inherited.BlocksRaycasts || !e.Inherited.ClipContains(screenPoint)) continue;
             // A nested canvas does not clip: content reaching past it still takes presses, as it still draws.
-            if (e.RectTransform.PlacedContains(screenPoint, e.Rect)) return g;
+            if (e.RectTransform.PlacedContains(screenPoint, e.Rect))
+            {
+                hit = e;
+                return true;
+            }
         }
-        return null;
+        hit = default;
+        return false;
     }
 
     /// <summary>True when the pointer is over a raycast target of the UI (the game ignores such presses).</summary>
@@ -120,7 +137,9 @@ public sealed class EventSystem : RuntimeSystem
     void PressAt(PointerEventData data, PointerButton button)
     {
         if (data.IsPressed) return;
-        var hit = HitObject(data.Position);
+        bool any = RaycastElement(data.Position, out var element);
+        var hit = any ? element.Graphic.SceneObject : null;
+        data.DragThresholdPixels = DragThresholdPixelsOn(any ? element.Canvas : null);
         data.IsPressed = true;
         data.IsDragging = false;
         data.UseDragThreshold = true;
@@ -146,7 +165,7 @@ public sealed class EventSystem : RuntimeSystem
         UpdateHover(data, HitObject(position));
         if (!data.IsPressed || data.DragTarget == null || data.Delta == Vector2.Zero) return;
         if (!data.IsDragging &&
-            (!data.UseDragThreshold || Vector2.Distance(position, data.PressPosition) >= DragThresholdPixels))
+            (!data.UseDragThreshold || Vector2.Distance(position, data.PressPosition) >= data.DragThresholdPixels))
             BeginDrag(data);
         if (data.IsDragging) UiDispatch.Send<IDragHandler>(data.DragTarget, data, static (h, e) => h.OnDrag(e!));
     }

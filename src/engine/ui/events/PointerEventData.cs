@@ -37,6 +37,9 @@ public sealed class PointerEventData
     /// </summary>
     public bool UseDragThreshold { get; set; } = true;
 
+    /// <summary>How far in screen pixels this press may move from <see cref="PressPosition"/> before it becomes a drag.</summary>
+    public float DragThresholdPixels { get; internal set; }
+
     /// <summary>The object that took the press (its pointer-down or click handler), if any.</summary>
     public SceneObject? PressTarget { get; internal set; }
 
