@@ -1,0 +1,400 @@
+using System.Numerics;
+using Brawler.Engine;
+using PelkarSDK.Tournament;
+
+namespace PelkarSDK;
+
+// The fighting half of the fighter: the punch and its fan of rays, weapons, the damage routine, lifting and
+// throwing, death, and the contact rules (dumbbells, coins, deadly zones, lifting on touch).
+public partial class CharacterBase
+{
+    static readonly string s_CharacterTag = nameof(eTags.Character);
+    static readonly string s_OutTag = nameof(eTags.Out);
+    static readonly string s_EnemyTag = nameof(eTags.Enemy);
+    static readonly string s_CoinTag = nameof(eTags.Coin);
+
+    /// <summary>Punch rays start one unit above the fighter's feet.</summary>
+    public Vector3 RaycastPosition => Transform.Position + Vector3.UnitY;
+
+    // ---- weapons of the current match ----
+
+    bool HasMatchWeapon(eMatchType i_Type)
+    {
+        var match = ArenaCalls.CurrentMatch;
+        return match != null && match.MatchType == i_Type && (!match.OnlyPlayerHasWeapon || IsPlayer);
+    }
+
+    public bool IsUsingHammer => HasMatchWeapon(eMatchType.HammerFight);
+    public bool IsUsingSpear => HasMatchWeapon(eMatchType.SpearFight);
+    public bool IsUsingSwords => HasMatchWeapon(eMatchType.SwordFight);
+    public bool IsUsingFists => !IsUsingHammer && !IsUsingSpear && !IsUsingSwords;
+
+    /// <summary>Ray length: fixed for hammer and spear, growing with growth (up to 1) for fists and swords.</summary>
+    public float PunchRange
+    {
+        get
+        {
+            if (IsUsingHammer || IsUsingSpear) return 2f;
+            var a = AttackSettings;
+            return a.PunchRange + (a.PunchRangeMax - a.PunchRange) * MathUtil.Clamp01(CharacterScale);
+        }
+    }
+
+    /// <summary>Fan width in degrees: fixed for hammer and spear, widening with growth (up to 1) for fists and swords.</summary>
+    public float PunchAngle
+    {
+        get
+        {
+            if (IsUsingHammer) return 60f;
+            if (IsUsingSpear) return 45f;
+            var a = AttackSettings;
+            return a.PunchAngle + (a.PunchAngleMax - a.PunchAngle) * MathUtil.Clamp01(CharacterScale);
+        }
+    }
+
+    public void SetWeapon()
+    {
+        if (IsUsingHammer)
+        {
+            Character?.HammerTime();
+            Animate(eAnimator.UseHammer, true);
+        }
+        else if (IsUsingSpear)
+        {
+            Character?.SpearTime();
+            Animate(eAnimator.UseSpear, true);
+        }
+        else if (IsUsingSwords)
+        {
+            Character?.SwordsTime();
+            Animate(eAnimator.UseSwords, true);
+        }
+        else
+        {
+            Animate(eAnimator.UseHammer, false);
+            Animate(eAnimator.UseSpear, false);
+            Animate(eAnimator.UseSwords, false);
+        }
+    }
+
+    // ---- punch ----
+
+    public virtual void Punch()
+    {
+        m_IsPunching = true;
+        Animate(eAnimator.UseHammer, IsUsingHammer);
+        Animate(eAnimator.UseSpear, IsUsingSpear);
+        Animate(eAnimator.UseSwords, IsUsingSwords);
+        Animate(eAnimator.AttackIndex, AttackAnimationIndex);
+        Animate(eAnimator.PunchSpeed, PunchSpeed);
+        Animate(eAnimator.LeftArm, m_UseRightArm);
+        m_UseRightArm = !m_UseRightArm;
+        Animate(eAnimator.Punch);
+        SetAttackIndex();
+    }
+
+    public virtual void PunchStart() { }
+
+    public virtual void PunchImpact()
+    {
+        Character?.PunchImpact(m_UseRightArm, CharacterScale);
+        PunchCharactersInRange();
+    }
+
+    public virtual void PunchEnd()
+    {
+        Character?.PunchEnd(m_UseRightArm);
+        m_IsPunching = false;
+    }
+
+    /// <summary>
+    /// A punch whose end event will never come (the fighter was knocked down, lifted or thrown mid-swing): the punch
+    /// is over all the same, so the fighter can punch again once it is free.
+    /// </summary>
+    protected virtual void PunchCutOff()
+    {
+        if (!m_IsPunching) return;
+        m_IsPunching = false;
+        ResetTrigger(eAnimator.Punch);
+    }
+
+    public virtual void AnimationEventListener(int i_Event)
+    {
+        switch ((eAnimationEvent)i_Event)
+        {
+            case eAnimationEvent.PunchStart: PunchStart(); break;
+            case eAnimationEvent.PunchImpact: PunchImpact(); break;
+            case eAnimationEvent.PunchEnd: PunchEnd(); break;
+        }
+    }
+
+    /// <summary>Direction of ray <paramref name="i_Step"/> of the fan, evenly from −angle/2 to +angle/2 about world up.</summary>
+    Vector3 FanDirection(int i_Step, int i_Steps, float i_Angle)
+    {
+        m_Angle = i_Angle * ((float)i_Step / i_Steps) - i_Angle / 2f;
+        return Vector3.Transform(Transform.Forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, m_Angle * MathF.PI / 180f));
+    }
+
+    public void PunchCharactersInRange()
+    {
+        if (IsHoldingSomeone) return;
+        m_EnemiesInRange ??= new List<CharacterBase>();
+        m_EnemiesInRange.Clear();
+        int steps = Math.Max(1, AttackSettings.LockRaycastStep);
+        float angle = PunchAngle, range = PunchRange;
+        var origin = RaycastPosition;
+        for (int i = 0; i <= steps; i++)
+        {
+            m_CastDirection = FanDirection(i, steps, angle);
+            if (!Physics.Raycast(origin, m_CastDirection, out m_Hit, range, m_LayerMask)) continue;
+            if (m_Hit.Collider.IsTrigger || !m_Hit.SceneObject.CompareTag(s_CharacterTag)) continue;
+            var fighter = m_Hit.Collider.GetComponentInParent<CharacterBase>();
+            if (fighter == null || fighter == this || m_EnemiesInRange.Contains(fighter)) continue;
+            m_EnemiesInRange.Add(fighter);
+        }
+        for (int i = 0; i < m_EnemiesInRange.Count; i++)
+        {
+            var fighter = m_EnemiesInRange[i];
+            // In the final duel a punching player cannot be hit.
+            if (fighter.m_IsPunching && fighter.IsPlayer && ArenaCalls.AliveCharacterCount < 3) continue;
+            HitSomeone(fighter);
+        }
+    }
+
+    /// <summary>Is anything solid within the fan (the automatic punch's test)?</summary>
+    public bool RaycastForAutoPunch()
+    {
+        if (IsHoldingSomeone) return false;
+        int steps = Math.Max(1, AttackSettings.LockRaycastStep);
+        float angle = PunchAngle, range = PunchRange;
+        var origin = RaycastPosition;
+        for (int i = 0; i <= steps; i++)
+        {
+            m_CastDirection = FanDirection(i, steps, angle);
+            if (Physics.Raycast(origin, m_CastDirection, out m_Hit, range, m_LayerMask, QueryTriggers.Ignore) &&
+                m_Hit.Collider.GetComponentInParent<CharacterBase>() != this) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Logs the fan as it would hit now; a tuning aid, not used in play.</summary>
+    public void RaycastTest()
+    {
+        int steps = Math.Max(1, AttackSettings.LockRaycastStep);
+        for (int i = 0; i <= steps; i++)
+        {
+            m_CastDirection = FanDirection(i, steps, PunchAngle);
+            bool hit = Physics.Raycast(RaycastPosition, m_CastDirection, out m_Hit, PunchRange, m_LayerMask);
+            Log.Info("[CharacterBase] ray " + i + ": " + (hit ? "hits " + m_Hit.SceneObject.Name + " at " + m_Hit.Distance : "clear"));
+        }
+    }
+
+    // ---- damage ----
+
+    public virtual void HitSomeone(CharacterBase i_Target)
+    {
+        // A fighter knocked down twice or more cannot hurt a punching player.
+        if (!(i_Target.IsPlayer && i_Target.m_IsPunching && KnockdownsCount >= 2)) i_Target.RecieveDamage(this);
+        var settings = AttackSettings;
+        if (settings.ReduceMuscleOnPunch) ScaleDown(settings.ReduceAmountOnPunch);
+    }
+
+    public virtual void RecieveDamage(CharacterBase i_Source)
+    {
+        if (ImmuneTime > 0) return;
+        if (IsHoldingSomeone) ThrowTarget();
+        var direction = MathUtil.SafeNormalize(Transform.Position - i_Source.Transform.Position) + Vector3.UnitY;
+        if (ArenaCalls.CurrentMatch?.SpawnCoins == true) ArenaCalls.SpawnCoin(Transform.Position);
+        var source = i_Source.AttackSettings;
+        if (i_Source.CharacterScale >= CharacterScale)
+        {
+            if (i_Source.IsUsingFists || i_Source.IsUsingSpear)
+            {
+                m_KnockdownTime += source.BaseKnockdownTime;
+                PunchCutOff();
+                m_Ragdoll?.ApplyForce(direction * i_Source.PushBackStrength * 2f, ForceMode.Impulse);
+                KnockdownsCount++;
+            }
+            else if (i_Source.IsUsingSwords)
+            {
+                if (CharacterScale <= 0)
+                {
+                    Die(false, true);
+                    if (i_Source.IsPlayer) ArenaCalls.Sound(eSounds.SwordKill);
+                }
+                else
+                {
+                    PushBack(i_Source);
+                    if (i_Source.IsPlayer) ArenaCalls.Sound(eSounds.SwordSlash);
+                }
+            }
+            else if (i_Source.IsUsingHammer)
+            {
+                if (CharacterScale <= 0) Die(true, false);
+                else PushBack(i_Source);
+            }
+        }
+        else
+        {
+            PushBack(i_Source);
+        }
+        PulseScale();
+        var own = AttackSettings;
+        if (own.ReduceMuscleOnPunched)
+        {
+            float amount = own.ReduceAmountOnPunched;
+            if ((i_Source.IsUsingHammer || i_Source.IsUsingSwords) && i_Source.IsPlayer) amount *= 3f;
+            ScaleDown(amount);
+        }
+    }
+
+    /// <summary>A push away from the source along the ground, on the body (not the ragdoll).</summary>
+    void PushBack(CharacterBase i_Source)
+    {
+        var away = MathUtil.SafeNormalize(Transform.Position - i_Source.Transform.Position);
+        away.Y = 0;
+        m_Rigidbody?.AddForce(away * i_Source.PushBackStrength * 0.5f, ForceMode.Impulse);
+    }
+
+    /// <summary>A knockdown from a point (a hazard's projectile): extra knockdown time and a tumble away from it.</summary>
+    public virtual void Knockdown(Transform i_Source, float i_KnockdownTime)
+    {
+        if (ImmuneTime > 0) return;
+        if (IsHoldingSomeone) ThrowTarget();
+        var direction = MathUtil.SafeNormalize(Transform.Position - i_Source.Position) + Vector3.UnitY;
+        m_KnockdownTime += i_KnockdownTime;
+        PunchCutOff();
+        m_Ragdoll?.ApplyForce(direction * i_KnockdownTime, ForceMode.Impulse);
+    }
+
+    public void PulseScale()
+    {
+        Character?.PlayBlinkAnimation();
+        Character?.DamageScale();
+    }
+
+    // ---- lifting ----
+
+    public virtual void HoldTarget(CharacterBase i_Target)
+    {
+        i_Target.BeingHeld(this);
+        HeldEnemy = i_Target;
+        Animate(eAnimator.HoldingUp, true);
+        IsHoldingSomeone = true;
+        ArenaCalls.Sound(eSounds.Lift);
+    }
+
+    public virtual void BeingHeld(CharacterBase i_Target)
+    {
+        HoldingMe = i_Target;
+        IsBeingHeld = true;
+        PunchCutOff();
+        Animate(eAnimator.Lifted, true);
+        AnimatorSetLayerWeight(1, 0);
+    }
+
+    public virtual void ThrowTarget()
+    {
+        Animate(eAnimator.HoldingUp, false);
+        var direction = Vector3.Normalize(Transform.Forward + Vector3.UnitY) * AttackSettings.PushBackStrength * 2f;
+        HeldEnemy?.Thrown(direction);
+        IsHoldingSomeone = false;
+        ArenaCalls.Sound(eSounds.Throw);
+    }
+
+    public virtual void Thrown(Vector3 i_Direction)
+    {
+        Animate(eAnimator.Lifted, false);
+        AnimatorSetLayerWeight(1, 1);
+        PunchCutOff();
+        if (m_Collider != null) m_Collider.Enabled = true;
+        m_Ragdoll?.Ragdoll(true);
+        m_Ragdoll?.ApplyForce(i_Direction, ForceMode.Impulse);
+        m_KnockdownTime = 5f;
+        IsBeingHeld = false;
+    }
+
+    // ---- death ----
+
+    public virtual void Die(bool i_HammerDeath, bool i_SwordDeath)
+    {
+        if (IsDead) return;
+        IsDead = true;
+        m_IsPunching = false;
+        if (m_CharacterAnimator != null) m_CharacterAnimator.Enabled = false;
+        if (m_Collider != null) m_Collider.Enabled = false;
+        if (m_Rigidbody != null) m_Rigidbody.IsKinematic = true;
+        Character?.DieFx();
+        if (i_HammerDeath)
+        {
+            m_Ragdoll?.SetKinematic();
+            Transform.DoScale(new Vector3(1.25f, 0.01f, 1.25f), 0.2f).SetTarget(Transform);
+            ArenaCalls.Sound(eSounds.Squach);
+        }
+        else if (i_SwordDeath)
+        {
+            m_Ragdoll?.RagdollAndBreak();
+        }
+        else
+        {
+            m_Ragdoll?.Ragdoll(true);
+        }
+        Character?.EnableCharacterCanvas(false);
+        if (IsHoldingSomeone) ThrowTarget();
+    }
+
+    // ---- contacts ----
+
+    protected override void OnCollisionBegin(Collision collision) => OnCollisionEnter(collision);
+
+    protected override void OnTriggerBegin(Collider other) => OnTriggerEnter(other);
+
+    /// <summary>A solid contact: the deadly zone kills.</summary>
+    public void OnCollisionEnter(Collision i_Collision)
+    {
+        if (i_Collision.SceneObject.CompareTag(s_OutTag) && !IsDead) Die(false, false);
+    }
+
+    /// <summary>A trigger contact: a dumbbell of the fighter's colour, the deadly zone, a fighter to lift, a coin.</summary>
+    public void OnTriggerEnter(Collider i_Other)
+    {
+        var other = i_Other.SceneObject;
+        string tag = other.Tag;
+        if (CharacterMaterial != null && tag == CharacterMaterial.Name)
+        {
+            if (CharacterScale < MaxScale && !IsKnockedOut)
+            {
+                var dumbell = i_Other.Transform.Parent?.SceneObject ?? other;
+                ArenaCalls.TakenDumbell(dumbell);
+                ScaleUp();
+            }
+        }
+        else if (tag == s_OutTag)
+        {
+            if (!IsDead) Die(false, false);
+        }
+        else if (tag == s_EnemyTag)
+        {
+        }
+        else if (tag == s_CharacterTag)
+        {
+            var target = i_Other.GetComponentInParent<CharacterBase>();
+            if (target == null || target == this) return;
+            if (CharacterScale >= target.CharacterScale && !IsDead && !IsKnockedOut && !IsBeingHeld && !IsHoldingSomeone
+                && IsPlayer && !m_IsPunching && CanLift(target))
+                HoldTarget(target);
+        }
+        else if (tag == s_CoinTag && IsPlayer)
+        {
+            CollectCoin(other);
+        }
+    }
+
+    /// <summary>
+    /// Whether a touched fighter can be lifted: it must be free to be carried (not dead, not already held). Lifting a
+    /// dead fighter or one in another's arms would tear it between two holders.
+    /// </summary>
+    protected virtual bool CanLift(CharacterBase i_Target) => !i_Target.IsDead && !i_Target.IsBeingHeld && !i_Target.IsHoldingSomeone;
+
+    protected virtual void CollectCoin(SceneObject i_Coin) { }
+}

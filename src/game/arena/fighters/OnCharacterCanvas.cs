@@ -1,0 +1,152 @@
+using System.Numerics;
+using Brawler.Engine;
+
+namespace PelkarSDK;
+
+/// <summary>
+/// The floating label over a fighter: its muscle number on a circle in the fighter's colour, with a small arrow
+/// pointing down at it. The label is a screen-space element kept at the screen point of <see cref="Target"/> raised
+/// by <see cref="Offset"/>, hidden while that point is behind the camera, so it always faces the viewer.
+/// </summary>
+public class OnCharacterCanvas : Behaviour
+{
+    public TextLabel? m_Text;
+    public Image? m_CircleImage;
+    public Image? m_ArrowImage;
+
+    /// <summary>The fighter part the label floats over.</summary>
+    public Transform? Target;
+
+    /// <summary>World metres above the target; grows with the fighter's size.</summary>
+    public Vector3 Offset = new(0, 3.2f, 0);
+
+    /// <summary>The drawn part (circle, text, arrow); this object itself stays active so it can follow the target.</summary>
+    public SceneObject? m_Visual;
+
+    bool m_Shown;
+
+    public bool IsShown => m_Shown;
+
+    /// <summary>The screen-space canvas that holds every fighter's label, found by name or created.</summary>
+    public const string k_CanvasName = "FighterLabels";
+
+    static readonly Sprite s_Circle = Sprite.FromShapes("FighterLabelCircle", new Vector2(96, 96),
+        new SpriteCircle(new Vector2(48, 48), 46, new Color(0.16f, 0.09f, 0.29f)),
+        new SpriteCircle(new Vector2(48, 48), 40, Color.White));
+
+    static readonly Sprite s_Arrow = Sprite.FromShapes("FighterLabelArrow", new Vector2(64, 40),
+        new SpritePolygon([new Vector2(4, 38), new Vector2(60, 38), new Vector2(32, 4)], new Color(0.16f, 0.09f, 0.29f)),
+        new SpritePolygon([new Vector2(12, 34), new Vector2(52, 34), new Vector2(32, 10)], Color.White));
+
+    /// <summary>Builds a label over <paramref name="i_Target"/> on the shared label canvas (hidden until shown).</summary>
+    public static OnCharacterCanvas Create(Transform i_Target)
+    {
+        var canvas = FindCanvas();
+        var root = new SceneObject("Label_" + i_Target.Root.SceneObject.Name, canvas.Transform);
+        var rect = root.AddComponent<RectTransform>();
+        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = new Vector2(72, 92);
+        var visual = new SceneObject("Visual", root.Transform);
+        var visualRect = visual.AddComponent<RectTransform>();
+        visualRect.StretchToParent();
+
+        var label = root.AddComponent<OnCharacterCanvas>();
+        label.Target = i_Target;
+        label.m_Visual = visual;
+        label.m_ArrowImage = Picture(visual, "Arrow", s_Arrow, new Vector2(0, 0), new Vector2(30, 20));
+        label.m_CircleImage = Picture(visual, "Circle", s_Circle, new Vector2(0, 18), new Vector2(70, 70));
+        var textObject = new SceneObject("Text", visual.Transform);
+        var textRect = textObject.AddComponent<RectTransform>();
+        textRect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        textRect.Pivot = new Vector2(0.5f, 0f);
+        textRect.AnchoredPosition = new Vector2(0, 18);
+        textRect.SizeDelta = new Vector2(70, 70);
+        var text = textObject.AddComponent<TextLabel>();
+        text.Text = "0";
+        text.FontSize = 30;
+        text.Color = Color.White;
+        text.OutlineColor = new Color(0.16f, 0.09f, 0.29f);
+        text.OutlineWidth = 3f;
+        text.Alignment = TextAlignment.MiddleCenter;
+        text.RaycastTarget = false;
+        label.m_Text = text;
+        visual.SetActive(false);
+        return label;
+    }
+
+    static Image Picture(SceneObject i_Parent, string i_Name, Sprite i_Sprite, Vector2 i_Position, Vector2 i_Size)
+    {
+        var o = new SceneObject(i_Name, i_Parent.Transform);
+        var rect = o.AddComponent<RectTransform>();
+        rect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = i_Position;
+        rect.SizeDelta = i_Size;
+        var image = o.AddComponent<Image>();
+        image.Sprite = i_Sprite;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    static Canvas FindCanvas()
+    {
+        var scene = Runtime.Current.Scene;
+        var existing = scene.Find(k_CanvasName);
+        var canvas = existing?.GetComponent<Canvas>();
+        if (canvas != null) return canvas;
+        var o = new SceneObject(k_CanvasName);
+        canvas = o.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1280, 720);
+        // Under the screens and HUD.
+        canvas.SortOrder = -10;
+        return canvas;
+    }
+
+    public void UpdateColor(Color i_Color)
+    {
+        if (m_CircleImage != null) m_CircleImage.Color = i_Color;
+        if (m_ArrowImage != null) m_ArrowImage.Color = i_Color;
+    }
+
+    public void UpdateText(string i_Text)
+    {
+        if (m_Text != null) m_Text.Text = i_Text;
+    }
+
+    public void Show(bool i_Show)
+    {
+        m_Shown = i_Show;
+        if (!i_Show) SetVisible(false);
+        else Place();
+    }
+
+    protected override void OnLateFrame() => Place();
+
+    void Place()
+    {
+        if (!m_Shown) return;
+        var camera = Camera.Main;
+        var target = Target;
+        if (camera == null || target == null || EngineObject.IsNone(target))
+        {
+            SetVisible(false);
+            return;
+        }
+        var scale = target.LossyScale.Y;
+        var screen = camera.WorldToScreenPoint(target.Position + Offset * MathF.Max(scale, 0.1f));
+        bool visible = screen.Z > 0;
+        SetVisible(visible);
+        if (!visible) return;
+        var rect = GetComponent<RectTransform>();
+        if (rect == null) return;
+        var canvas = GetComponentInParent<Canvas>();
+        float factor = canvas != null && canvas.ScaleFactor > 0 ? canvas.ScaleFactor : 1f;
+        rect.AnchoredPosition = new Vector2(screen.X, screen.Y) / factor;
+    }
+
+    void SetVisible(bool i_Visible)
+    {
+        if (m_Visual != null && m_Visual.ActiveSelf != i_Visible) m_Visual.SetActive(i_Visible);
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Brawler.Engine;
+
+namespace PelkarSDK;
+
+/// <summary>
+/// One model of a fighter piece (a body, a glove, a head wear, a weapon): its renderer with the muscle blend shape,
+/// an optional special effect (a weapon's impact), and the flash and colour animations of its shared material.
+/// </summary>
+public class Skin : Behaviour
+{
+    public const string k_BlinkName = "_Blink";
+    public const string k_BlinkColor = "_ColorBlink";
+
+    public int Index;
+    public int Type;
+    public Renderer? m_MeshRenderer;
+    public ParticleEffect? m_SpecialFX;
+    protected Sequence? m_AnimationTweens;
+    protected Sequence? m_AnimationTweensLoop;
+    protected Routine? m_Routine;
+    Tween? m_BlendTween;
+
+    static BlinkSettings Blink => GameConfig.Instance.GamePlay.BlinkSettings;
+
+    /// <summary>Where the piece's effect plays: its special effect, else the piece itself.</summary>
+    public Vector3 FxPosition => m_SpecialFX != null ? m_SpecialFX.Transform.Position : Transform.Position;
+
+    public void PlayFx() => m_SpecialFX?.Play();
+
+    /// <summary>Tweens blend shape <paramref name="i_Index"/> to <paramref name="i_Value"/> (0 to 200) with a short overshoot.</summary>
+    public void SetBlendShapeValue(float i_Value, int i_Index)
+    {
+        i_Value = Math.Clamp(i_Value, 0f, SkinnedMeshRenderer.MaxWeight);
+        if (m_MeshRenderer is not SkinnedMeshRenderer skinned || skinned.Mesh == null || skinned.BlendShapeWeights.Length <= i_Index) return;
+        m_BlendTween?.Kill();
+        float from = skinned.GetBlendShapeWeight(i_Index);
+        m_BlendTween = Tweens.Float(from, i_Value, 0.2f, SetWeight).SetEase(Ease.InOutBack).SetTarget(this);
+    }
+
+    /// <summary>Sets the muscle shape (blend shape 0) when the mesh has one.</summary>
+    public void SetWeight(float i_Value)
+    {
+        if (m_MeshRenderer is SkinnedMeshRenderer skinned && skinned.Mesh != null && skinned.BlendShapeWeights.Length > 0)
+            skinned.SetBlendShapeWeight(0, Math.Clamp(i_Value, 0f, SkinnedMeshRenderer.MaxWeight));
+    }
+
+    /// <summary>The hit flash on the shared material: every model drawn with it flashes together.</summary>
+    public void StartAnimation()
+    {
+        var material = m_MeshRenderer?.SharedMaterial;
+        if (material == null) return;
+        var blink = Blink;
+        m_AnimationTweens?.Kill();
+        m_AnimationTweens = new Sequence()
+            .Append(material.DoFloat(blink.BlinkMax, k_BlinkName, blink.TimeToBlink).SetEase(Ease.OutSine))
+            .Append(material.DoFloat(blink.BlinkMin, k_BlinkName, blink.TimeToNormal).SetEase(Ease.InOutSine));
+        m_AnimationTweens.SetTarget(this);
+    }
+
+    public void SetColor(Material i_Material)
+    {
+        if (m_MeshRenderer != null) m_MeshRenderer.SharedMaterial = i_Material;
+    }
+
+    public void ReviveAnimation()
+    {
+        var material = m_MeshRenderer?.SharedMaterial;
+        if (material == null) return;
+        var blink = Blink;
+        m_AnimationTweens?.Kill();
+        m_AnimationTweens = new Sequence()
+            .Append(material.DoFloat(0f, k_BlinkName, blink.TimeToBlink).SetEase(Ease.OutSine))
+            .Append(material.DoColor(Color.White, k_BlinkColor, blink.TimeToNormal).SetEase(Ease.OutSine));
+        m_AnimationTweens.SetTarget(this);
+    }
+
+    public void RaimbowAnimation()
+    {
+        var material = m_MeshRenderer?.SharedMaterial;
+        if (material == null) return;
+        m_AnimationTweensLoop?.Kill();
+        var sequence = new Sequence();
+        foreach (var color in GameConfig.Instance.Levels.EnemyColors)
+            sequence.Append(material.DoColor(color.Color, 0.25f).SetEase(Ease.Linear));
+        m_AnimationTweensLoop = sequence.SetLoops(-1, LoopType.Yoyo).SetTarget(this);
+    }
+
+    public void PingPongBlink(float i_Time)
+    {
+        float t = i_Time % 2f;
+        m_MeshRenderer?.SharedMaterial?.SetFloat(k_BlinkName, t <= 1f ? t : 2f - t);
+    }
+
+    protected override void OnDisable()
+    {
+        m_BlendTween?.Kill();
+        m_BlendTween = null;
+    }
+}
