@@ -112,9 +112,11 @@ public sealed class Runtime : IDisposable
             Time.InFixedStep = true;
             try
             {
+                RunSystems(Phase.BeforeFixed);
                 Scene.RunHook(Scene.Hook.PhysicsStep);
                 RunSystems(Phase.Fixed);
                 Scene.Routines.ResumeFixed();
+                RunSystems(Phase.AfterFixed);
             }
             finally { Time.InFixedStep = false; }
         }
@@ -132,7 +134,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Time the fixed-step accumulator holds beyond the last step, as a fraction of a step (for interpolation).</summary>
     public static float FixedStepFraction => Time.FixedDeltaTime > 0 ? MathUtil.Clamp01(Time.FixedAccumulator / Time.FixedDeltaTime) : 0;
 
-    enum Phase { Early, Fixed, Animate, PreLate, End }
+    enum Phase { Early, BeforeFixed, Fixed, AfterFixed, Animate, PreLate, End }
 
     void RunSystems(Phase phase)
     {
@@ -143,7 +145,9 @@ public sealed class Runtime : IDisposable
             switch (phase)
             {
                 case Phase.Early: s.EarlyFrame(); break;
+                case Phase.BeforeFixed: s.BeforeFixedStep(); break;
                 case Phase.Fixed: s.FixedStep(); break;
+                case Phase.AfterFixed: s.AfterFixedStep(); break;
                 case Phase.Animate: s.Animate(); break;
                 case Phase.PreLate: s.PreLateFrame(); break;
                 default: s.EndFrame(); break;

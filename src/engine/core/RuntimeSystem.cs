@@ -12,8 +12,14 @@ public abstract class RuntimeSystem
     /// <summary>Start of the frame, before physics: input routing, UI events.</summary>
     protected internal virtual void EarlyFrame() { }
 
+    /// <summary>Start of each physics step, before the behaviours' physics-step hooks.</summary>
+    protected internal virtual void BeforeFixedStep() { }
+
     /// <summary>One physics step of <see cref="Time.FixedDeltaTime"/>, after the behaviours' physics-step hooks.</summary>
     protected internal virtual void FixedStep() { }
+
+    /// <summary>End of each physics step, after the world step, contact events and fixed-step routines.</summary>
+    protected internal virtual void AfterFixedStep() { }
 
     /// <summary>After per-frame hooks and routines: animation.</summary>
     protected internal virtual void Animate() { }

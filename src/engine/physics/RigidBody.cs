@@ -137,7 +137,8 @@ public sealed class RigidBody : Component
     /// as a user move at the next step.</item>
     /// </list>
     /// Kinematic bodies moved by <see cref="MovePosition"/>/<see cref="MoveRotation"/> in the last step are interpolated
-    /// the same way; kinematic bodies that follow their transform show it as set.
+    /// the same way; kinematic bodies that follow their transform show it as set. Transforms moved in physics steps
+    /// without a body get the same treatment from <see cref="StepInterpolation"/>.
     /// </summary>
     public RigidBodyInterpolation Interpolation { get; set; } = RigidBodyInterpolation.Interpolate;
 
