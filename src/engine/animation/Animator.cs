@@ -4,8 +4,11 @@ namespace Brawler.Engine;
 /// Plays an <see cref="AnimatorController"/> on the bones below its object, writing their local rotations and
 /// positions (parent space). Each frame the <see cref="AnimationSystem"/> advances it by the scaled frame time ×
 /// <see cref="Speed"/> × the state's speed, in seconds; animation events then call <c>OnAnimationEvent</c> on the
-/// enabled behaviours of this object, once per pass of each event. Both states of a cross-fade raise their events;
-/// layer weights shape the pose only, so a layer at weight 0 still runs and raises events. A disabled animator
+/// enabled behaviours of this object, once per pass of each event. Both states of a cross-fade raise their events.
+/// A layer at weight 0 raises none: it still takes transitions (and consumes triggers) and its time runs on, but the
+/// events it passes meanwhile are dropped, not raised once the weight comes back; so an upper-body layer switched off
+/// while a fighter is held lands no punch, and a listener waiting for that layer's end event must not rely on it
+/// (any weight above 0 raises events as usual). A disabled animator
 /// neither moves bones nor raises events, and its time stands still. Parameters are addressed by name: an unknown
 /// name, or a call of the wrong kind, logs a warning once per name and changes nothing.
 /// </summary>
@@ -85,7 +88,7 @@ public sealed class Animator : Component
 
     // ---- layers and states ----
 
-    /// <summary>Sets how much a layer's pose counts over the layers below it, 0 to 1.</summary>
+    /// <summary>Sets how much a layer's pose counts over the layers below it, clamped to 0..1; at 0 the layer also raises no events.</summary>
     public void SetLayerWeight(int layer, float weight)
     {
         if (CheckLayer(layer)) m_Layers[layer].Weight = MathUtil.Clamp01(weight);

@@ -3,7 +3,8 @@ namespace Brawler.Engine;
 /// <summary>
 /// A state machine of a controller. Layers apply in order: a layer's pose replaces the pose below it on the bones of
 /// its <see cref="Mask"/> (every bone when the mask is empty), blended by the layer weight from 0 to 1. By convention
-/// layer 0 is the base (whole body) and layer 1 the upper body. The first state added is the default.
+/// layer 0 is the base (whole body) and layer 1 the upper body. The first state added is the default. A layer at
+/// weight 0 runs on but raises no animation events (see <see cref="Animator"/>).
 /// </summary>
 public sealed class AnimatorLayer
 {

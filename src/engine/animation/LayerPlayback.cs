@@ -39,16 +39,21 @@ internal sealed class LayerPlayback(AnimatorLayer layer)
         Current = StatePlayback.Enter(taken.Destination);
     }
 
-    /// <summary>Advances both states of a cross-fade (each raises its own events) and ends the fade when it is complete.</summary>
+    /// <summary>
+    /// Advances both states of a cross-fade (each raises its own events) and ends the fade when it is complete. A
+    /// layer at weight 0 keeps its time and transitions but raises no events: the events it passes are lost, not
+    /// raised later.
+    /// </summary>
     public void Advance(float deltaTime, double[] values, List<int> events)
     {
         if (Current.State == null) return;
+        var raised = Weight > 0 ? events : null;
         if (IsFading)
         {
-            Previous.Advance(deltaTime, values, events);
+            Previous.Advance(deltaTime, values, raised);
             m_FadeElapsed += deltaTime;
         }
-        Current.Advance(deltaTime, values, events);
+        Current.Advance(deltaTime, values, raised);
         if (IsFading && m_FadeElapsed >= m_FadeDuration) Previous = default;
     }
 

@@ -13,15 +13,15 @@ internal struct StatePlayback
 
     public static StatePlayback Enter(AnimatorState state) => new() { State = state, m_AtStart = true };
 
-    /// <summary>Advances by <paramref name="deltaTime"/> seconds of animator time and collects the arguments of the events passed.</summary>
-    public void Advance(float deltaTime, double[] values, List<int> events)
+    /// <summary>Advances by <paramref name="deltaTime"/> seconds of animator time and collects the arguments of the events passed (none without a list).</summary>
+    public void Advance(float deltaTime, double[] values, List<int>? events)
     {
         var state = State!;
         double step = (double)deltaTime * state.EffectiveSpeed(values) / state.Length(values);
         if (!(step > 0)) return;
         double from = NormalizedTime, to = from + step;
         var clip = state.EventClip(values);
-        if (clip != null && clip.EventList.Count > 0) CollectEvents(clip, from, to, m_AtStart, events);
+        if (events != null && clip != null && clip.EventList.Count > 0) CollectEvents(clip, from, to, m_AtStart, events);
         NormalizedTime = to;
         m_AtStart = false;
     }

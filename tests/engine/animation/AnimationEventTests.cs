@@ -167,4 +167,54 @@ public class AnimationEventTests
 
         Assert.Equal(new[] { expectedArgument, expectedArgument, expectedArgument }, rig.Events.Arguments);
     }
+    /// <summary>
+    /// The base layer loops a run with a footstep (10) at 0.45 s; the upper-body layer plays a 0.6 s punch on a
+    /// trigger: start (0) at 0, impact (1) at 0.25 s, end (2) at 0.55 s, then back to its idle.
+    /// </summary>
+    static AnimatorController RunAndPunch()
+    {
+        var controller = new AnimatorController("Fighter").AddTrigger("Punch");
+        controller.AddLayer("Base").AddState("Run", new AnimationClip("Run", 1f, loop: true).Rotate("Leg", 0, Vector3.Zero).Event(0.45f, 10));
+        var upper = controller.AddLayer("UpperBody", 1f, "Arm");
+        var idle = upper.AddState("Idle", AnimationRig.Hold("UpperIdle", 0));
+        var punch = upper.AddState("Punch", new AnimationClip("Jab", 0.6f, loop: false)
+            .Rotate("Arm", 0, Vector3.Zero).Event(0, 0).Event(0.25f, 1).Event(0.55f, 2));
+        idle.AddTransition(punch, fadeSeconds: 0).WhenTrigger("Punch");
+        punch.AddTransition(idle, fadeSeconds: 0).AtExitTime(1f);
+        return controller;
+    }
+
+    [Theory]
+    [InlineData(1f, new[] { 0, 1, 10, 2 })]
+    [InlineData(0.01f, new[] { 0, 1, 10, 2 })] // any weight above 0 raises them
+    [InlineData(0f, new[] { 10 })]             // the punch plays on unseen: no impact, no end; the base layer is untouched
+    public void ALayerAtWeightZeroRaisesNoEvents(float upperWeight, int[] expected)
+    {
+        using var rig = new AnimationRig(RunAndPunch());
+        rig.Animator.SetLayerWeight(1, upperWeight);
+        rig.Animator.SetTrigger("Punch");
+
+        rig.Run(8, fps: 10);
+
+        Assert.Equal(expected, rig.Events.Arguments);
+        Assert.True(rig.Animator.IsInState(1, "Idle"), "the layer's time and transitions run at any weight");
+    }
+
+    [Fact]
+    public void EventsPassedAtWeightZeroAreDroppedNotRaisedWhenTheWeightReturns()
+    {
+        using var rig = new AnimationRig(RunAndPunch());
+        rig.Animator.SetTrigger("Punch");
+        rig.Run(1, fps: 10);
+        Assert.Equal(new[] { 0 }, rig.Events.Arguments);
+
+        // Lifted mid-punch: the impact passes unseen.
+        rig.Animator.SetLayerWeight(1, 0);
+        rig.Run(3, fps: 10);
+        rig.Animator.SetLayerWeight(1, 1);
+        rig.Run(3, fps: 10);
+
+        // The base layer's footstep still came; of the punch only its end, which followed the weight's return.
+        Assert.Equal(new[] { 0, 10, 2 }, rig.Events.Arguments);
+    }
 }
