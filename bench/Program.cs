@@ -8,12 +8,13 @@ public static class Program
     {
         "physics" => Physics.PhysicsBench.Run(args[1..]),
         "render" => Render.RenderBench.Run(args[1..]),
+        "match" => Match.MatchBench.Run(args[1..]),
         _ => Usage(),
     };
 
     static int Usage()
     {
-        Console.Error.WriteLine("usage: bench <physics|render> [arguments]");
+        Console.Error.WriteLine("usage: bench <physics|render|match> [arguments]");
         return 2;
     }
 }

@@ -3,13 +3,14 @@ namespace Brawler.Desktop.Tests;
 public class HostOptionsTests
 {
     [Fact]
-    public void No_arguments_give_a_1280x720_window_running_the_showcase()
+    public void No_arguments_give_a_1280x720_window_running_the_game()
     {
         var options = HostOptions.Parse([]);
 
-        Assert.Equal(new HostOptions { Width = 1280, Height = 720, Scene = "showcase" }, options);
-        Assert.False(options.Headless || options.Fullscreen || options.Help);
+        Assert.Equal(new HostOptions { Width = 1280, Height = 720, Scene = "game" }, options);
+        Assert.False(options.Headless || options.Fullscreen || options.Help || options.Autoplay);
         Assert.Null(options.Frames);
+        Assert.Null(options.Matches);
         Assert.Null(options.ShotsDir);
     }
 
@@ -24,6 +25,7 @@ public class HostOptionsTests
         { ["--shots", "out/shots", "--frames", "1"], new HostOptions { ShotsDir = "out/shots", Frames = 1 } },
         { ["--scene", "showcase"], new HostOptions { Scene = "showcase" } },
         { ["--help"], new HostOptions { Help = true } },
+        { ["--headless", "--autoplay", "--matches", "3", "--seed", "1"], new HostOptions { Headless = true, Autoplay = true, Matches = 3, Seed = 1 } },
         { ["--width", "640", "--width", "1024"], new HostOptions { Width = 1024 } },
     };
 
@@ -45,7 +47,9 @@ public class HostOptionsTests
     [InlineData(new[] { "--width", "0" }, "option '--width' must be positive, got '0'")]
     [InlineData(new[] { "--height", "-720" }, "option '--height' must be positive, got '-720'")]
     [InlineData(new[] { "--frames", "0" }, "option '--frames' must be positive, got '0'")]
-    [InlineData(new[] { "--scene", "moon" }, "unknown scene 'moon' (known: showcase, arena, fighter, effects, ui, workload)")]
+    [InlineData(new[] { "--matches", "0" }, "option '--matches' must be positive, got '0'")]
+    [InlineData(new[] { "--matches", "--autoplay" }, "option '--matches' needs a value")]
+    [InlineData(new[] { "--scene", "moon" }, "unknown scene 'moon' (known: game, showcase, arena, fighter, effects, ui, workload)")]
     public void Bad_lines_are_refused_with_a_one_line_reason(string[] args, string message)
     {
         var error = Assert.Throws<HostOptionsException>(() => HostOptions.Parse(args));
@@ -56,7 +60,7 @@ public class HostOptionsTests
     [Fact]
     public void Usage_names_every_option()
     {
-        foreach (var option in new[] { "--width", "--height", "--fullscreen", "--data-dir", "--seed", "--headless", "--frames", "--shots", "--scene", "--help" })
+        foreach (var option in new[] { "--width", "--height", "--fullscreen", "--data-dir", "--seed", "--headless", "--frames", "--shots", "--scene", "--autoplay", "--matches", "--help" })
             Assert.Contains(option, HostOptions.Usage);
     }
 }

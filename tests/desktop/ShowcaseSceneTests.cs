@@ -26,7 +26,8 @@ public sealed class ShowcaseSceneTests : IDisposable
         }
     }
 
-    public static TheoryData<string> Scenes => [.. SceneCatalog.Names];
+    // The game scene needs the shipped content and is run by the game tests.
+    public static TheoryData<string> Scenes => [.. SceneCatalog.Names.Where(n => n != SceneCatalog.Game)];
 
     [Theory]
     [MemberData(nameof(Scenes))]

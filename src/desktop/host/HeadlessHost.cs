@@ -1,3 +1,4 @@
+using Brawler.Desktop.Play;
 using Brawler.Engine;
 
 namespace Brawler.Desktop;
@@ -10,15 +11,25 @@ public static class HeadlessHost
     public static int Run(HostOptions options)
     {
         if (options.ShotsDir is not null) Console.WriteLine("headless: no window, so --shots takes no pictures");
+        options = options with { Seed = options.Seed ?? Environment.TickCount };
+        using var scratch = ScratchData.For(options);
+        if (scratch is not null)
+        {
+            options = options with { DataDir = scratch.Folder };
+            Console.WriteLine("headless: autoplay without --data-dir plays on a fresh store, leaving the saved game alone");
+        }
 
         using var stop = new StopRequest();
         using var session = EngineSession.Start(options);
         session.BuildScene(options.Scene);
+        using var play = PlaySession.For(options, options.Seed!.Value);
         var frames = 0;
-        while (!stop.IsRequested && (options.Frames is not int limit || frames < limit))
+        while (!stop.IsRequested && (options.Frames is not int limit || frames < limit) && play is not { IsDone: true })
         {
             Brawler.Engine.Input.NextFrame();
+            play?.BeforeUpdate();
             session.Runtime.Tick(FrameSeconds);
+            play?.AfterFrame();
             frames++;
         }
         Console.WriteLine($"{WindowHost.Title} (headless): {frames} frames, {Time.Now:0.00} s of game time");

@@ -1,5 +1,6 @@
 using Brawler.Desktop.Audio;
 using Brawler.Desktop.Input;
+using Brawler.Desktop.Play;
 using Brawler.Desktop.Rendering;
 using Brawler.Desktop.Ui;
 using Brawler.Engine;
@@ -10,13 +11,15 @@ namespace Brawler.Desktop;
 /// <summary>
 /// One frame of the windowed game, in the engine's order: input into the model, the runtime's update (up to the
 /// late hooks), the world and the UI drawn, the picture presented, then the end of the runtime's frame.
+/// With a play session, the bot's input goes in after the devices' and the match summaries are read after the frame.
 /// </summary>
-public sealed class HostFrame(Runtime runtime, SceneRenderer scene, UiRenderer ui, RaylibAudioBackend? audio)
+public sealed class HostFrame(Runtime runtime, SceneRenderer scene, UiRenderer ui, RaylibAudioBackend? audio, PlaySession? play = null)
 {
     /// <param name="beforePresent">Runs after everything is drawn and before the frame is shown (screenshots).</param>
     public void Run(float deltaSeconds, Action? beforePresent = null)
     {
         InputFeeder.Feed();
+        play?.BeforeUpdate();
         runtime.Update(deltaSeconds);
         ui.Prepare(runtime);
 
@@ -28,6 +31,7 @@ public sealed class HostFrame(Runtime runtime, SceneRenderer scene, UiRenderer u
         Raylib.EndDrawing();
 
         runtime.EndFrame();
+        play?.AfterFrame();
         audio?.Update();
     }
 }

@@ -1,16 +1,21 @@
 using Brawler.Desktop.Showcase;
+using PelkarSDK;
 
 namespace Brawler.Desktop;
 
 /// <summary>The scenes the host can run by name (<c>--scene</c>); each builds into the current runtime.</summary>
 public static class SceneCatalog
 {
-    /// <summary>Run when no scene is named; a showcase until the game's own scene exists.</summary>
-    public const string DefaultScene = "showcase";
+    /// <summary>The game itself: the managers, camera, light and screens; its first frame loads the current match.</summary>
+    public const string Game = "game";
+
+    /// <summary>Run when no scene is named.</summary>
+    public const string DefaultScene = Game;
 
     static readonly Dictionary<string, Action> s_Builders = new(StringComparer.Ordinal)
     {
-        [DefaultScene] = ShowcaseScenes.Showcase,
+        [Game] = () => MainScene.Build(),
+        ["showcase"] = ShowcaseScenes.Showcase,
         ["arena"] = ShowcaseScenes.Arena,
         ["fighter"] = ShowcaseScenes.Fighter,
         ["effects"] = ShowcaseScenes.Effects,

@@ -4,18 +4,25 @@ namespace Brawler.Desktop;
 
 /// <summary>
 /// Saves the frame being drawn as numbered PNGs (shot-000.png, ...) into a folder: once after the first frames
-/// have settled and once at the end of the run.
+/// have settled, at the frames asked for with <see cref="CaptureAt"/>, and once at the end of the run.
 /// </summary>
 public sealed class ScreenshotTaker(string folder, int settleFrames = 30)
 {
+    /// <summary>Frames between a moment of the game (a screen opening) and its picture: screens slide in.</summary>
+    public const int MomentSettleFrames = 40;
+
     int m_Taken;
+    readonly SortedSet<int> m_Asked = new();
 
     public string Folder { get; } = folder;
 
     /// <summary>How many pictures could not be saved; the run then ends with a failing exit code.</summary>
     public int Failed { get; private set; }
 
-    public bool IsDue(int frame, bool isLastFrame) => frame == settleFrames || isLastFrame;
+    public bool IsDue(int frame, bool isLastFrame) => frame == settleFrames || m_Asked.Remove(frame) || isLastFrame;
+
+    /// <summary>Asks for a picture of that frame as well.</summary>
+    public void CaptureAt(int frame) => m_Asked.Add(frame);
 
     public static string FileName(int index) => $"shot-{index:000}.png";
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brawler.Desktop.Audio;
+using Brawler.Desktop.Play;
 using Brawler.Desktop.Rendering;
 using Brawler.Desktop.Text;
 using Brawler.Desktop.Ui;
@@ -33,6 +34,8 @@ public static class WindowHost
         SceneRenderer? world = null;
         UiRenderer? ui = null;
         ScreenshotTaker? shots = null;
+        PlaySession? play = null;
+        options = options with { Seed = options.Seed ?? Environment.TickCount };
         try
         {
             renderer = Renderer.Load();
@@ -41,13 +44,15 @@ public static class WindowHost
             if (audio is not null) Brawler.Engine.Audio.Backend = audio;
             session.Runtime.GetSystem<UiSystem>().TextMeasurer = new FontMeasurer(renderer.Text);
             session.BuildScene(options.Scene);
+            play = PlaySession.For(options, options.Seed!.Value);
             world = new SceneRenderer(renderer);
             ui = new UiRenderer(renderer, AssetFolder);
             shots = options.ShotsDir is null ? null : new ScreenshotTaker(options.ShotsDir);
-            RunFrames(options.Frames, new HostFrame(session.Runtime, world, ui, audio), shots, stop);
+            RunFrames(options.Frames, new HostFrame(session.Runtime, world, ui, audio, play), shots, stop, play);
         }
         finally
         {
+            play?.Dispose();
             ui?.Dispose();
             world?.Dispose();
             session?.Dispose();
@@ -95,7 +100,7 @@ public static class WindowHost
         return backend;
     }
 
-    static void RunFrames(int? frameLimit, HostFrame host, ScreenshotTaker? shots, StopRequest stop)
+    static void RunFrames(int? frameLimit, HostFrame host, ScreenshotTaker? shots, StopRequest stop, PlaySession? play)
     {
         // The summary's frame times cover the last few minutes: an endless run must not keep every frame's.
         var frameMs = new Queue<double>(Math.Min(frameLimit ?? TimedFrames, TimedFrames));
@@ -104,11 +109,12 @@ public static class WindowHost
         var cap = -1;
         var previous = clock.Elapsed;
         var last = false;
+        var moments = play?.Moments ?? 0;
         Action capture = () => { if (shots is not null && shots.IsDue(frame, last)) shots.Capture(); };
         while (true)
         {
             // A close request still draws one last frame so the end-of-run screenshot shows the final state.
-            var closing = Raylib.WindowShouldClose() || stop.IsRequested;
+            var closing = Raylib.WindowShouldClose() || stop.IsRequested || play is { IsDone: true };
             frame++;
             last = closing || frame >= frameLimit;
 
@@ -117,6 +123,12 @@ public static class WindowHost
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 
             host.Run(Raylib.GetFrameTime(), capture);
+            // A new moment of the game (a match starts, is won or lost): a picture once the screen has settled.
+            if (play is not null && play.Moments != moments)
+            {
+                moments = play.Moments;
+                shots?.CaptureAt(frame + ScreenshotTaker.MomentSettleFrames);
+            }
 
             var now = clock.Elapsed;
             if (frameMs.Count == TimedFrames) frameMs.Dequeue();

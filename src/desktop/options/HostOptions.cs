@@ -17,7 +17,9 @@ public sealed record HostOptions
           --headless       run without a window: fixed 1/60 s frames as fast as possible
           --frames N       stop after N frames
           --shots DIR      save screenshots (PNG) into DIR
-          --scene NAME     scene to run: showcase (default), arena, fighter, effects, ui, workload
+          --scene NAME     scene to run: game (default), showcase, arena, fighter, effects, ui, workload
+          --autoplay       a bot plays the game through the same input a player gives
+          --matches N      stop after N finished matches (won or lost)
           --help           show this help
         """;
 
@@ -31,6 +33,8 @@ public sealed record HostOptions
     public string? ShotsDir { get; init; }
     public string Scene { get; init; } = SceneCatalog.DefaultScene;
     public bool Help { get; init; }
+    public bool Autoplay { get; init; }
+    public int? Matches { get; init; }
 
     /// <summary>Reads the arguments; a later repeat of an option wins. Throws <see cref="HostOptionsException"/> on a bad line.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -59,6 +63,8 @@ public sealed record HostOptions
                 "--shots" => options with { ShotsDir = Value() },
                 "--scene" => options with { Scene = KnownScene(Value()) },
                 "--help" or "-h" => options with { Help = true },
+                "--autoplay" => options with { Autoplay = true },
+                "--matches" => options with { Matches = Positive(name, Value()) },
                 _ when name.StartsWith('-') => throw new HostOptionsException($"unknown option '{name}'"),
                 _ => throw new HostOptionsException($"unexpected argument '{name}'"),
             };

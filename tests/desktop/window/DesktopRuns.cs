@@ -1,7 +1,7 @@
 namespace Brawler.Desktop.Tests.Window;
 
 /// <summary>
-/// The executable's runs the window tests look at, each made once for the whole class: the default showcase, the
+/// The executable's runs the window tests look at, each made once for the whole class: the showcase, the
 /// UI scene, a resized window and a headless run, all with few frames.
 /// </summary>
 public sealed class DesktopRuns : IDisposable
@@ -11,7 +11,7 @@ public sealed class DesktopRuns : IDisposable
 
     public DesktopRuns()
     {
-        m_Showcase = new(() => DesktopRun.Start(m_Root, "showcase", window: true, "--frames", "75", "--seed", "3"));
+        m_Showcase = new(() => DesktopRun.Start(m_Root, "showcase", window: true, "--scene", "showcase", "--frames", "75", "--seed", "3"));
         m_Ui = new(() => DesktopRun.Start(m_Root, "ui", window: true, "--scene", "ui", "--frames", "40", "--seed", "3"));
         m_Small = new(() => DesktopRun.Start(m_Root, "small", window: true, "--scene", "fighter", "--width", "800", "--height", "600", "--frames", "40"));
         m_Headless = new(() => DesktopRun.Start(m_Root, "headless", window: false, "--headless", "--scene", "workload", "--frames", "120"));

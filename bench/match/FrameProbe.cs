@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using Brawler.Engine;
+
+namespace Brawler.Bench.Match;
+
+/// <summary>
+/// Splits the runtime's frames into where the time and the allocations go, without touching the engine: two probe
+/// systems, one ordered before every other system and one after, mark the edges of the physics world's step, the
+/// animation pass and the tween pass. What lies between the bands is the game's own hooks, routines and timed calls.
+/// </summary>
+public sealed class FrameProbe
+{
+    public enum Band { Physics, Animation, Tweens, Game }
+
+    static readonly int s_Bands = Enum.GetValues<Band>().Length;
+
+    readonly long[] m_Ticks = new long[s_Bands];
+    readonly long[] m_Bytes = new long[s_Bands];
+    long m_BandStart, m_BandBytes;
+    long m_FrameStart, m_FrameBytes;
+    long m_FrameTicks, m_FrameTotalBytes;
+
+    public int Frames { get; private set; }
+    public int Steps { get; private set; }
+    public bool Recording { get; set; }
+
+    FrameProbe() { }
+
+    public static FrameProbe Install(Runtime runtime)
+    {
+        var probe = new FrameProbe();
+        runtime.GetSystem<First>().Probe = probe;
+        runtime.GetSystem<Last>().Probe = probe;
+        return probe;
+    }
+
+    /// <summary>Runs one frame of <paramref name="tick"/>, counting it when recording.</summary>
+    public void Frame(Action tick)
+    {
+        m_FrameStart = Stopwatch.GetTimestamp();
+        m_FrameBytes = GC.GetAllocatedBytesForCurrentThread();
+        tick();
+        if (!Recording) return;
+        m_FrameTicks += Stopwatch.GetTimestamp() - m_FrameStart;
+        m_FrameTotalBytes += GC.GetAllocatedBytesForCurrentThread() - m_FrameBytes;
+        Frames++;
+    }
+
+    public double MeanFrameMicros => Frames == 0 ? 0 : m_FrameTicks * 1e6 / Stopwatch.Frequency / Frames;
+    public double BytesPerFrame => Frames == 0 ? 0 : m_FrameTotalBytes / (double)Frames;
+    public double StepsPerFrame => Frames == 0 ? 0 : Steps / (double)Frames;
+
+    public double MeanMicros(Band band) => band == Band.Game
+        ? MeanFrameMicros - MeanMicros(Band.Physics) - MeanMicros(Band.Animation) - MeanMicros(Band.Tweens)
+        : Frames == 0 ? 0 : m_Ticks[(int)band] * 1e6 / Stopwatch.Frequency / Frames;
+
+    public double BytesPerFrameIn(Band band) => band == Band.Game
+        ? BytesPerFrame - BytesPerFrameIn(Band.Physics) - BytesPerFrameIn(Band.Animation) - BytesPerFrameIn(Band.Tweens)
+        : Frames == 0 ? 0 : m_Bytes[(int)band] / (double)Frames;
+
+    void Open()
+    {
+        m_BandStart = Stopwatch.GetTimestamp();
+        m_BandBytes = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    void Close(Band band)
+    {
+        if (!Recording) return;
+        m_Ticks[(int)band] += Stopwatch.GetTimestamp() - m_BandStart;
+        m_Bytes[(int)band] += GC.GetAllocatedBytesForCurrentThread() - m_BandBytes;
+        if (band == Band.Physics) Steps++;
+    }
+
+    public sealed class First : RuntimeSystem
+    {
+        public FrameProbe? Probe;
+        public override int Order => int.MinValue;
+        protected internal override void FixedStep() => Probe?.Open();
+        protected internal override void Animate() => Probe?.Open();
+        protected internal override void PreLateFrame() => Probe?.Open();
+    }
+
+    public sealed class Last : RuntimeSystem
+    {
+        public FrameProbe? Probe;
+        public override int Order => int.MaxValue;
+        protected internal override void FixedStep() => Probe?.Close(Band.Physics);
+        protected internal override void Animate() => Probe?.Close(Band.Animation);
+        protected internal override void PreLateFrame() => Probe?.Close(Band.Tweens);
+    }
+}

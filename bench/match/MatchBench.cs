@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using Brawler.Desktop;
+using Brawler.Desktop.Play;
+using Brawler.Engine;
+using PelkarSDK;
+
+namespace Brawler.Bench.Match;
+
+/// <summary>
+/// A headless autoplay match measured frame by frame in steady play (a match in progress), against a bare Jitter2
+/// world holding the same bodies, stepped as many times as the game's physics stepped, in the same run. Prints the
+/// cost ratio, how much faster than real time the game runs, the bytes allocated per frame and where the time goes.
+/// </summary>
+public static class MatchBench
+{
+    const float FrameSeconds = 1f / 60f;
+    const int WarmupPlayingFrames = 600;
+    const int MaxFrames = 200_000;
+
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 6000;
+        var data = Directory.CreateTempSubdirectory("brawler-bench-").FullName;
+        var options = new HostOptions { DataDir = data, Seed = 1, Headless = true, Autoplay = true, Scene = SceneCatalog.Game };
+        var matches = new List<MatchSummary>();
+        var session = EngineSession.Start(options);
+        try
+        {
+            session.BuildScene(options.Scene);
+            using var play = PlaySession.For(options, 1, matches.Add)!;
+            var runtime = session.Runtime;
+            var probe = FrameProbe.Install(runtime);
+            void Tick()
+            {
+                Brawler.Engine.Input.NextFrame();
+                play.BeforeUpdate();
+                runtime.Tick(FrameSeconds);
+                play.AfterFrame();
+            }
+            bool Playing() => GameManager.Instance.GameState == eGameState.Playing;
+
+            // Into a match and well past its first frames (pools built, first waves of dumbbells down, code jitted).
+            var warm = 0;
+            for (var f = 0; f < MaxFrames && warm < WarmupPlayingFrames; f++)
+            {
+                probe.Frame(Tick);
+                warm = Playing() ? warm + 1 : 0;
+            }
+            if (warm < WarmupPlayingFrames)
+            {
+                Console.Error.WriteLine("match bench: no match got under way");
+                return 1;
+            }
+
+            var wall = Stopwatch.StartNew();
+            var all = 0;
+            while (probe.Frames < frames && all++ < MaxFrames)
+            {
+                // Steady play only: the frames of a match in progress, not the loads and resets between matches.
+                var before = Playing();
+                probe.Recording = before;
+                probe.Frame(Tick);
+                probe.Recording = false;
+            }
+            wall.Stop();
+            var gameSeconds = all * FrameSeconds;
+
+            var bare = new BareMatchWorld(runtime.Scene);
+            var steps = Math.Max(1, probe.Steps);
+            for (var i = 0; i < 200; i++) bare.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var clock = Stopwatch.StartNew();
+            for (var i = 0; i < steps; i++) bare.Step();
+            clock.Stop();
+            var bareBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            var bareStep = clock.Elapsed.TotalMilliseconds * 1000 / steps;
+            var bareFrame = bareStep * probe.StepsPerFrame;
+
+            Console.WriteLine($"match bench: headless autoplay, seed 1, {probe.Frames} frames of steady play ({all} frames, {matches.Count} matches finished)");
+            foreach (var m in matches) Console.WriteLine($"  {m}");
+            Console.WriteLine($"  engine frame:      {probe.MeanFrameMicros,8:0.0} us  ({probe.StepsPerFrame:0.00} physics steps per frame, {probe.BytesPerFrame:0.0} bytes allocated per frame)");
+            Console.WriteLine($"  bare Jitter2:      {bareFrame,8:0.0} us per frame ({bareStep:0.0} us per step, {bare.BodyCount} bodies, {bareBytes / (double)steps:0.0} bytes per step)");
+            Console.WriteLine($"  engine / bare:     {probe.MeanFrameMicros / bareFrame,8:0.00}");
+            Console.WriteLine($"  speed:             {gameSeconds / wall.Elapsed.TotalSeconds,8:0} x real time ({gameSeconds:0} game seconds in {wall.Elapsed.TotalSeconds:0.00} s)");
+            Console.WriteLine("  where a frame's time goes (mean us, bytes per frame):");
+            foreach (var band in Enum.GetValues<FrameProbe.Band>())
+                Console.WriteLine($"    {Label(band),-38} {probe.MeanMicros(band),8:0.0} us {100 * probe.MeanMicros(band) / probe.MeanFrameMicros,5:0}%  {probe.BytesPerFrameIn(band),8:0.0} B");
+            return 0;
+        }
+        finally
+        {
+            session.Dispose();
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    static string Label(FrameProbe.Band band) => band switch
+    {
+        FrameProbe.Band.Physics => "physics (world step, contact events)",
+        FrameProbe.Band.Animation => "animation",
+        FrameProbe.Band.Tweens => "tweens (and late systems)",
+        _ => "game hooks, routines, timed calls",
+    };
+}

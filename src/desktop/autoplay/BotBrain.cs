@@ -1,0 +1,179 @@
+using System.Numerics;
+using PelkarSDK;
+
+namespace Brawler.Desktop.Autoplay;
+
+/// <summary>
+/// The bot's decisions, from what it sees to what it would press. On a menu it presses the button that moves the
+/// game on; before a match it taps a key; in a match it runs for the dumbbells of its own colour and for the
+/// nearest rival it can take, coming at rivals from the middle of the arena so blows drive them toward the edge,
+/// and keeps its own fighter off the deadly rim. A lifted rival is carried to the rim and thrown by letting go.
+/// Deterministic for a seed.
+/// </summary>
+public sealed class BotBrain(int seed)
+{
+    public const string NextButton = "Button_Next";
+    public const string VideoButton = "Button_Video";
+
+    /// <summary>Frames a button must be on show before it is pressed: screens slide in and buttons wake late.</summary>
+    public const int ButtonSettleFrames = 45;
+
+    /// <summary>Frames a video button must be the only way on before the bot takes it.</summary>
+    public const int VideoPatienceFrames = 240;
+
+    /// <summary>Frames between taps of the start key while a loaded match waits.</summary>
+    public const int StartKeyPeriod = 30;
+
+    /// <summary>Metres from the rim the bot keeps its fighter.</summary>
+    public const float EdgeMargin = 0.6f;
+
+    /// <summary>Metres from the rim at which a carried rival is let go.</summary>
+    public const float ThrowMargin = 1.4f;
+
+    readonly Random m_Random = new(seed);
+    int m_Frame;
+    string? m_SeenButton;
+    int m_SeenFrames;
+    float m_Wobble;
+
+    public BotOrder Decide(BotView view)
+    {
+        m_Frame++;
+        if (PickButton(view) is { } button) return PressWhenSettled(button);
+        m_SeenButton = null;
+        m_SeenFrames = 0;
+
+        if (view.State == eGameState.Idle && view.HasLevel)
+            return m_Frame % StartKeyPeriod == 0 ? new BotOrder(BotOrderKind.StartKey) : BotOrder.Rest;
+        if (view.State != eGameState.Playing || !view.HasPlayer || !view.PlayerFree) return BotOrder.Rest;
+
+        if (m_Frame % 30 == 0) m_Wobble = (float)(m_Random.NextDouble() - 0.5) * 0.5f;
+        var direction = view.PlayerHolding ? CarryDirection(view) : FightDirection(view);
+        if (direction is not { } d) return BotOrder.Rest;
+        return new BotOrder(BotOrderKind.Steer, ToStick(view, d));
+    }
+
+    /// <summary>The button that moves the game on without a video, else a video button (taken only after a longer wait).</summary>
+    static ButtonView? PickButton(BotView view)
+    {
+        ButtonView? video = null;
+        foreach (var b in view.Buttons)
+        {
+            if (b.Name == NextButton) return b;
+            if (b.Name == VideoButton) video ??= b;
+        }
+        return video;
+    }
+
+    BotOrder PressWhenSettled(ButtonView button)
+    {
+        if (m_SeenButton != button.Name) (m_SeenButton, m_SeenFrames) = (button.Name, 0);
+        m_SeenFrames++;
+        var wait = button.Name == VideoButton ? VideoPatienceFrames : ButtonSettleFrames;
+        if (m_SeenFrames < wait) return BotOrder.Rest;
+        // Pressed; if the screen stays, the next press waits as long again.
+        m_SeenFrames = 0;
+        return new BotOrder(BotOrderKind.Press, Point: button.ScreenPoint, Button: button.Name);
+    }
+
+    /// <summary>Ground direction toward the best target, kept off the rim; null when there is nothing to go for.</summary>
+    Vector3? FightDirection(BotView view)
+    {
+        var p = Flat(view.PlayerPosition);
+        Vector3? aim = null;
+        var best = float.MaxValue;
+        if (view.PlayerScale < view.PlayerMaxScale)
+        {
+            // Growing first while small: a bigger fighter knocks down and cannot be lifted.
+            var weight = view.PlayerScale < view.PlayerMaxScale * 0.5f ? 0.6f : 0.9f;
+            foreach (var d in view.OwnDumbells)
+            {
+                var cost = Vector3.Distance(p, Flat(d)) * weight;
+                if (cost < best && view.IsOnFloorOrUnknown(d, 0.2f)) (best, aim) = (cost, Flat(d));
+            }
+        }
+        foreach (var r in view.Rivals)
+        {
+            var rival = Flat(r.Position);
+            var distance = Vector3.Distance(p, rival);
+            var cost = distance * (r.Scale > view.PlayerScale + 0.05f ? 1.8f : 1f) * (r.IsDown ? 0.7f : 1f);
+            if (cost >= best) continue;
+            best = cost;
+            // From afar, come round to the rival's inner side so the blows push it outward.
+            var outward = rival.LengthSquared() > 1e-4f ? Vector3.Normalize(rival) : Vector3.Zero;
+            aim = distance > 2.5f ? rival - outward * 1.2f : rival;
+        }
+
+        Vector3 direction;
+        if (aim is { } target && Vector3.DistanceSquared(p, target) > 0.04f)
+        {
+            direction = Vector3.Normalize(target - p);
+            if (Vector3.Distance(p, target) > 2f) direction = Turn(direction, m_Wobble);
+        }
+        else if (p.Length() > 1f) direction = Vector3.Normalize(-p);
+        else return null;
+        return KeepOnFloor(view, p, direction);
+    }
+
+    /// <summary>Carrying a rival: head for the nearest rim, and let go (null) once close to it.</summary>
+    static Vector3? CarryDirection(BotView view)
+    {
+        var p = Flat(view.PlayerPosition);
+        if (view.Floor.Count > 0 && !view.IsOnFloor(p, ThrowMargin)) return null;
+        var outward = NearestRimDirection(view, p);
+        return outward;
+    }
+
+    static Vector3 NearestRimDirection(BotView view, Vector3 p)
+    {
+        if (view.Floor.Count == 0) return p.LengthSquared() > 1e-4f ? Vector3.Normalize(p) : Vector3.UnitX;
+        // The rim of the widest rectangle holding the point, on the side it is nearest to.
+        var best = float.MaxValue;
+        var direction = Vector3.UnitX;
+        foreach (var r in view.Floor)
+        {
+            float hx = r.X * 0.5f, hz = r.Y * 0.5f;
+            if (MathF.Abs(p.X) >= hx || MathF.Abs(p.Z) >= hz) continue;
+            Consider(hx - p.X, Vector3.UnitX);
+            Consider(hx + p.X, -Vector3.UnitX);
+            Consider(hz - p.Z, Vector3.UnitZ);
+            Consider(hz + p.Z, -Vector3.UnitZ);
+        }
+        return direction;
+
+        void Consider(float gap, Vector3 side)
+        {
+            if (gap < best) (best, direction) = (gap, side);
+        }
+    }
+
+    /// <summary>Bends a direction that would lead off the floor back toward the middle.</summary>
+    static Vector3 KeepOnFloor(BotView view, Vector3 p, Vector3 direction)
+    {
+        if (view.Floor.Count == 0) return direction;
+        var toMiddle = p.LengthSquared() > 1e-4f ? Vector3.Normalize(-p) : Vector3.Zero;
+        if (!view.IsOnFloor(p, EdgeMargin * 0.5f)) return toMiddle == Vector3.Zero ? direction : toMiddle;
+        if (!view.IsOnFloor(p + direction * 1.2f, EdgeMargin))
+        {
+            var bent = direction * 0.3f + toMiddle;
+            if (bent.LengthSquared() > 1e-4f) return Vector3.Normalize(bent);
+        }
+        return direction;
+    }
+
+    /// <summary>A ground direction as the stick that moves the fighter along it.</summary>
+    public static Vector2 ToStick(BotView view, Vector3 direction)
+    {
+        var stick = new Vector2(Vector3.Dot(direction, Flat(view.InputRight)), Vector3.Dot(direction, Flat(view.InputForward)));
+        var length = stick.Length();
+        return length > 1e-4f ? stick / length : Vector2.Zero;
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    static Vector3 Turn(Vector3 v, float radians)
+    {
+        float c = MathF.Cos(radians), s = MathF.Sin(radians);
+        return new Vector3(v.X * c - v.Z * s, 0, v.X * s + v.Z * c);
+    }
+}

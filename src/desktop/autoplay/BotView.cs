@@ -1,0 +1,71 @@
+using System.Numerics;
+using PelkarSDK;
+
+namespace Brawler.Desktop.Autoplay;
+
+/// <summary>A rival as the bot sees it: where it stands, how big it is, whether it can fight back just now.</summary>
+public readonly record struct RivalView(Vector3 Position, float Scale, bool IsDown);
+
+/// <summary>A menu button the bot may press, by its scene-object name and the screen point of its centre (pixels, origin bottom-left).</summary>
+public readonly record struct ButtonView(string Name, Vector2 ScreenPoint);
+
+/// <summary>
+/// What the bot reads of the game in one frame, the way a player reads the screen: the game state, its own
+/// fighter, the rivals, the dumbbells of its colour, the floor and the buttons on show. Filled afresh every frame
+/// into the same lists, so reading allocates nothing.
+/// </summary>
+public sealed class BotView
+{
+    public eGameState State;
+
+    /// <summary>An arena is loaded (a match can start).</summary>
+    public bool HasLevel;
+
+    public bool HasPlayer;
+    public Vector3 PlayerPosition;
+    public float PlayerScale;
+    public float PlayerMaxScale = 1f;
+
+    /// <summary>The fighter takes orders: alive, standing, not carried.</summary>
+    public bool PlayerFree;
+
+    public bool PlayerHolding;
+
+    public readonly List<RivalView> Rivals = new();
+    public readonly List<Vector3> OwnDumbells = new();
+
+    /// <summary>The walkable floor: rectangles centred on the world origin, x their full width and y their full depth.</summary>
+    public readonly List<Vector2> Floor = new();
+
+    /// <summary>World directions (on the ground) that the input's up and right move the fighter along.</summary>
+    public Vector3 InputForward = Vector3.UnitZ;
+    public Vector3 InputRight = Vector3.UnitX;
+
+    public readonly List<ButtonView> Buttons = new();
+
+    public void Clear()
+    {
+        State = eGameState.Idle;
+        HasLevel = HasPlayer = PlayerFree = PlayerHolding = false;
+        PlayerPosition = Vector3.Zero;
+        PlayerScale = 0;
+        PlayerMaxScale = 1f;
+        Rivals.Clear();
+        OwnDumbells.Clear();
+        Floor.Clear();
+        InputForward = Vector3.UnitZ;
+        InputRight = Vector3.UnitX;
+        Buttons.Clear();
+    }
+
+    /// <summary>Like <see cref="IsOnFloor"/>, but true when the floor is not known.</summary>
+    public bool IsOnFloorOrUnknown(Vector3 point, float margin) => Floor.Count == 0 || IsOnFloor(point, margin);
+
+    /// <summary>True when the point lies on the floor with at least <paramref name="margin"/> metres to spare on every side of one rectangle.</summary>
+    public bool IsOnFloor(Vector3 point, float margin)
+    {
+        foreach (var r in Floor)
+            if (MathF.Abs(point.X) < r.X * 0.5f - margin && MathF.Abs(point.Z) < r.Y * 0.5f - margin) return true;
+        return false;
+    }
+}

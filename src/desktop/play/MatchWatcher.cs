@@ -1,0 +1,114 @@
+using Brawler.Engine;
+using PelkarSDK;
+using PelkarSDK.Tournament;
+
+namespace Brawler.Desktop.Play;
+
+/// <summary>
+/// Follows the matches of a run through the game's level events and writes one summary per finished match. A won
+/// match is finished when it is completed; a lost one when the loss stands, that is at the next reset (or a loss
+/// without continue): a revive in between carries the same match on. After every frame the player's muscle is
+/// read and every enemy seen dead is counted once (dead fighters go back to their pools before the match ends).
+/// </summary>
+public sealed class MatchWatcher : IDisposable
+{
+    readonly Action<MatchSummary> m_Finished;
+    bool m_InMatch;
+    int m_Level;
+    string m_Type = "";
+    double m_StartSeconds;
+    int m_StartFrame;
+    int m_Muscle;
+    MatchSummary? m_PendingLoss;
+    readonly SceneFighters m_Fighters = new();
+    readonly HashSet<CharacterBase> m_Dead = new();
+
+    public MatchWatcher(Action<MatchSummary> finished)
+    {
+        m_Finished = finished;
+        GameManagerBase.OnLevelStarted += Started;
+        GameManagerBase.OnLevelCompleted += Completed;
+        GameManagerBase.OnLevelFailed += Failed;
+        GameManagerBase.OnLevelFailedNoContinue += LossStands;
+        GameManagerBase.OnLevelContinue += Continued;
+        GameManagerBase.OnLevelReset += LossStands;
+    }
+
+    public int Finished { get; private set; }
+
+    /// <summary>Reads the player's muscle; call after each frame.</summary>
+    public void AfterFrame()
+    {
+        if (m_InMatch) Sample();
+    }
+
+    void Sample()
+    {
+        m_Fighters.Refresh();
+        if (m_Fighters.Player is { } player) m_Muscle = Math.Max(m_Muscle, (int)MathF.Round(player.CharacterScale * 100f));
+        foreach (var f in m_Fighters.All)
+            if (!f.IsPlayer && f.IsDead && SceneFighters.IsInPlay(f)) m_Dead.Add(f);
+    }
+
+    void Started()
+    {
+        LossStands();
+        m_InMatch = true;
+        m_Level = StorageManager.Instance.CurrentLevel + 1;
+        m_Type = TournamentManager.Instance.CurrentMatch?.MatchType.ToString() ?? "None";
+        m_StartSeconds = Time.Now;
+        m_StartFrame = Time.FrameCount;
+        m_Muscle = 0;
+        m_Dead.Clear();
+        // The arena of this match has just taken its fighters from the pools.
+        m_Fighters.Invalidate();
+        Sample();
+    }
+
+    void Completed()
+    {
+        if (!m_InMatch) return;
+        m_PendingLoss = null;
+        Finish(Summary(won: true));
+    }
+
+    void Failed()
+    {
+        if (!m_InMatch) return;
+        m_PendingLoss = Summary(won: false);
+    }
+
+    void Continued() => m_PendingLoss = null;
+
+    void LossStands()
+    {
+        if (m_PendingLoss is not { } loss) return;
+        m_PendingLoss = null;
+        Finish(loss);
+    }
+
+    MatchSummary Summary(bool won)
+    {
+        Sample();
+        return new MatchSummary(m_Level, m_Type, won, Time.Now - m_StartSeconds, m_Dead.Count, m_Muscle, Time.FrameCount - m_StartFrame);
+    }
+
+    void Finish(MatchSummary summary)
+    {
+        m_InMatch = false;
+        Finished++;
+        m_Finished(summary);
+    }
+
+    /// <summary>Stops listening; a loss still waiting for its reset counts as finished.</summary>
+    public void Dispose()
+    {
+        LossStands();
+        GameManagerBase.OnLevelStarted -= Started;
+        GameManagerBase.OnLevelCompleted -= Completed;
+        GameManagerBase.OnLevelFailed -= Failed;
+        GameManagerBase.OnLevelFailedNoContinue -= LossStands;
+        GameManagerBase.OnLevelContinue -= Continued;
+        GameManagerBase.OnLevelReset -= LossStands;
+    }
+}

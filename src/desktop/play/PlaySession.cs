@@ -1,0 +1,54 @@
+using Brawler.Desktop.Autoplay;
+using PelkarSDK;
+
+namespace Brawler.Desktop.Play;
+
+/// <summary>
+/// What the host adds around the game's frames: the bot's input before each update (with <c>--autoplay</c>), the
+/// match summaries after each frame, and the end of the run after <c>--matches</c> finished matches.
+/// </summary>
+public sealed class PlaySession : IDisposable
+{
+    readonly MatchWatcher m_Watcher;
+    readonly int? m_MatchLimit;
+
+    PlaySession(AutoplayBot? bot, int? matchLimit, Action<MatchSummary> report)
+    {
+        Bot = bot;
+        m_MatchLimit = matchLimit;
+        m_Watcher = new MatchWatcher(report);
+        GameManagerBase.OnGameStateChange += CountMoment;
+    }
+
+    void CountMoment() => Moments++;
+
+    /// <summary>How often the game's state has changed: each is a moment worth a picture (a match starts, ends).</summary>
+    public int Moments { get; private set; }
+
+    public AutoplayBot? Bot { get; }
+
+    public int FinishedMatches => m_Watcher.Finished;
+
+    /// <summary>True once the run has played the matches it was asked for.</summary>
+    public bool IsDone => m_MatchLimit is int limit && m_Watcher.Finished >= limit;
+
+    /// <summary>For the game scene: listens to its matches and prints each summary line; null for the showcase scenes.</summary>
+    public static PlaySession? For(HostOptions options, int seed, Action<MatchSummary>? report = null)
+    {
+        if (options.Scene != SceneCatalog.Game) return null;
+        var bot = options.Autoplay ? new AutoplayBot(seed, new GameEyes()) : null;
+        return new PlaySession(bot, options.Matches, report ?? (s => Console.WriteLine(s.ToString())));
+    }
+
+    /// <summary>After the host has fed the devices and before the runtime's update.</summary>
+    public void BeforeUpdate() => Bot?.Act();
+
+    /// <summary>After the frame has ended.</summary>
+    public void AfterFrame() => m_Watcher.AfterFrame();
+
+    public void Dispose()
+    {
+        GameManagerBase.OnGameStateChange -= CountMoment;
+        m_Watcher.Dispose();
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Brawler.Desktop.Autoplay;
+using PelkarSDK;
+
+namespace Brawler.Desktop.Tests.Autoplay;
+
+/// <summary>The bot's decisions from what it sees: menus, starting a match, steering, staying on the floor, throwing.</summary>
+public sealed class BotBrainTests
+{
+    static BotView Playing(Vector3 player, float scale = 0.2f)
+    {
+        var view = new BotView { State = eGameState.Playing, HasLevel = true, HasPlayer = true, PlayerFree = true, PlayerPosition = player, PlayerScale = scale, PlayerMaxScale = 1f };
+        view.Floor.Add(new Vector2(12, 12));
+        return view;
+    }
+
+    /// <summary>Runs the brain until it gives an order other than rest, or gives up after <paramref name="frames"/>.</summary>
+    static (BotOrder Order, int Frame) FirstAction(BotBrain brain, BotView view, int frames = 600)
+    {
+        for (var f = 1; f <= frames; f++)
+        {
+            var order = brain.Decide(view);
+            if (order.Kind != BotOrderKind.Rest) return (order, f);
+        }
+        return (BotOrder.Rest, frames);
+    }
+
+    static Vector2 Stick(BotBrain brain, BotView view)
+    {
+        var order = brain.Decide(view);
+        Assert.Equal(BotOrderKind.Steer, order.Kind);
+        return order.Stick;
+    }
+
+    static float Angle(Vector2 a, Vector2 b) => MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(a), Vector2.Normalize(b)), -1f, 1f));
+
+    [Fact]
+    public void A_shown_next_button_is_pressed_at_its_centre_once_the_screen_has_settled_and_beats_the_video()
+    {
+        var view = new BotView { State = eGameState.Completed };
+        view.Buttons.Add(new ButtonView(BotBrain.VideoButton, new Vector2(300, 200)));
+        view.Buttons.Add(new ButtonView(BotBrain.NextButton, new Vector2(640, 120)));
+
+        var (order, frame) = FirstAction(new BotBrain(1), view);
+
+        Assert.Equal(new BotOrder(BotOrderKind.Press, Point: new Vector2(640, 120), Button: BotBrain.NextButton), order);
+        Assert.Equal(BotBrain.ButtonSettleFrames, frame);
+    }
+
+    [Fact]
+    public void A_video_button_alone_is_taken_only_after_a_longer_wait()
+    {
+        var view = new BotView { State = eGameState.GamePreOver };
+        view.Buttons.Add(new ButtonView(BotBrain.VideoButton, new Vector2(300, 200)));
+
+        var (order, frame) = FirstAction(new BotBrain(1), view);
+
+        Assert.Equal(BotBrain.VideoButton, order.Button);
+        Assert.Equal(BotBrain.VideoPatienceFrames, frame);
+    }
+
+    [Fact]
+    public void A_loaded_match_is_started_with_a_key_and_nothing_is_pressed_without_an_arena()
+    {
+        var (order, _) = FirstAction(new BotBrain(1), new BotView { State = eGameState.Idle, HasLevel = true });
+        Assert.Equal(BotOrderKind.StartKey, order.Kind);
+
+        var (none, _) = FirstAction(new BotBrain(1), new BotView { State = eGameState.Idle, HasLevel = false }, frames: 200);
+        Assert.Equal(BotOrderKind.Rest, none.Kind);
+    }
+
+    [Fact]
+    public void A_fighter_that_is_down_or_a_match_not_in_play_gets_no_steering()
+    {
+        var down = Playing(Vector3.Zero);
+        down.PlayerFree = false;
+        down.Rivals.Add(new RivalView(new Vector3(3, 0, 0), 0.1f, false));
+        var over = Playing(Vector3.Zero);
+        over.State = eGameState.Completed;
+        over.Rivals.Add(new RivalView(new Vector3(3, 0, 0), 0.1f, false));
+
+        Assert.Equal(BotOrderKind.Rest, new BotBrain(1).Decide(down).Kind);
+        Assert.Equal(BotOrderKind.Rest, new BotBrain(1).Decide(over).Kind);
+    }
+
+    public static TheoryData<string, float, Vector2> Targets => new()
+    {
+        // A small fighter goes for its dumbbell (north) before the rival (east) that is a little nearer...
+        { "small", 0.1f, new Vector2(0, 1) },
+        // ...a grown one goes for the rival.
+        { "grown", 0.9f, new Vector2(1, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Targets))]
+    public void Small_fighters_grow_first_and_grown_ones_hunt(string _, float scale, Vector2 expected)
+    {
+        var view = Playing(Vector3.Zero, scale);
+        view.OwnDumbells.Add(new Vector3(0, 0, 1.8f));
+        view.Rivals.Add(new RivalView(new Vector3(1.6f, 0, 0), 0.5f, false));
+
+        var stick = Stick(new BotBrain(1), view);
+
+        Assert.True(Angle(stick, expected) < 0.1f, $"stick {stick}, expected toward {expected}");
+        Assert.Equal(1f, stick.Length(), 3);
+    }
+
+    [Fact]
+    public void A_distant_rival_is_approached_from_its_inner_side_so_blows_drive_it_outward()
+    {
+        // The rival stands east of the middle; the fighter comes from the south, so straight at it is due north.
+        var view = Playing(new Vector3(4, 0, -5), 0.9f);
+        view.Rivals.Add(new RivalView(new Vector3(4, 0, 0), 0.2f, false));
+
+        var stick = Stick(new BotBrain(1), view);
+        var straight = new Vector2(0, 1);
+        var toInner = Vector2.Normalize(new Vector2(-1.2f, 5));
+
+        Assert.True(Angle(stick, toInner) < 0.02f, $"stick {stick} heads for the rival's inner side {toInner}");
+        Assert.True(stick.X < 0 && Angle(stick, straight) > 0.2f, "not straight at the rival");
+    }
+
+    [Fact]
+    public void Near_the_rim_a_run_outward_is_bent_back_toward_the_middle()
+    {
+        // The floor ends at x = 6; the rival stands just past the safe margin, further out.
+        var view = Playing(new Vector3(5.2f, 0, 0), 0.9f);
+        view.Rivals.Add(new RivalView(new Vector3(5.9f, 0, 0.3f), 0.2f, false));
+
+        var stick = Stick(new BotBrain(1), view);
+
+        Assert.True(stick.X < 0, $"the stick turns back inside, got {stick}");
+    }
+
+    [Fact]
+    public void A_carried_rival_is_taken_to_the_nearest_rim_and_let_go_there()
+    {
+        var middle = Playing(new Vector3(2, 0, -1), 0.9f);
+        middle.PlayerHolding = true;
+        var stick = Stick(new BotBrain(1), middle);
+        Assert.True(Angle(stick, new Vector2(1, 0)) < 0.01f, $"heads for the east rim, got {stick}");
+
+        var atRim = Playing(new Vector3(5, 0, -1), 0.9f);
+        atRim.PlayerHolding = true;
+        Assert.Equal(BotOrderKind.Rest, new BotBrain(1).Decide(atRim).Kind);
+    }
+
+    [Fact]
+    public void With_the_camera_turned_the_stick_is_given_in_the_cameras_frame()
+    {
+        // The camera looks along world -x: the input's up runs along -x and its right along +z.
+        var view = new BotView { InputForward = -Vector3.UnitX, InputRight = Vector3.UnitZ };
+
+        Assert.Equal(new Vector2(0, 1), BotBrain.ToStick(view, -Vector3.UnitX));
+        Assert.Equal(new Vector2(1, 0), BotBrain.ToStick(view, Vector3.UnitZ));
+        Assert.Equal(Vector2.Zero, BotBrain.ToStick(view, Vector3.Zero));
+    }
+
+    [Fact]
+    public void The_same_seed_makes_the_same_moves_and_another_seed_wanders_differently()
+    {
+        BotView View()
+        {
+            var view = Playing(new Vector3(-4, 0, -4), 0.9f);
+            view.Rivals.Add(new RivalView(new Vector3(4, 0, 4), 0.2f, false));
+            return view;
+        }
+        List<Vector2> Moves(int seed)
+        {
+            var brain = new BotBrain(seed);
+            var view = View();
+            return Enumerable.Range(0, 200).Select(_ => brain.Decide(view).Stick).ToList();
+        }
+
+        Assert.Equal(Moves(7), Moves(7));
+        Assert.NotEqual(Moves(7), Moves(8));
+    }
+}
