@@ -69,8 +69,11 @@ internal sealed class UiCollector
             }
             // A graphic or control always has a rectangle; adding it here keeps the walk the one place layout happens.
             rectTransform = RectTransform.Find(o);
+            if (rectTransform != null) Layout.FitToContent(rectTransform, rect.Size);
             rect = rectTransform?.SyncIn(rect) ?? default;
         }
+        // Own rectangle known, children not yet placed: a layout group places them now.
+        if (rectTransform != null) Layout.ArrangeChildren(o, rect);
 
         var own = inherited.WithGroupsOf(o);
         var components = o.Components;

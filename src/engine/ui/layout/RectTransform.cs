@@ -220,10 +220,16 @@ public sealed class RectTransform : Component
         return new UiRect(-m_Pivot * size, size);
     }
 
-    /// <summary>Brings this rectangle and every rectangle above it up to date (parents first).</summary>
+    /// <summary>Brings this rectangle and every rectangle above it up to date (parents first), layout groups and fitters included.</summary>
     internal void SyncChain()
     {
-        ParentRectTransform?.SyncChain();
+        var parent = ParentRectTransform;
+        if (parent != null)
+        {
+            parent.SyncChain();
+            if (Layout.GroupOf(parent.SceneObject) is { } group) group.Arrange(parent.Rect);
+            Layout.FitToContent(this, parent.Rect.Size);
+        }
         Sync();
     }
 
