@@ -4,4 +4,12 @@ namespace PelkarSDK;
 public sealed class CameraPositionsData
 {
     public List<CameraPositions> CameraPositions = new();
+
+    /// <summary>The first pose of <paramref name="i_GameState"/>, or none.</summary>
+    public CameraPositions? GetCameraPosition(eGameState i_GameState)
+    {
+        foreach (var pose in CameraPositions)
+            if (pose.GameState == i_GameState) return pose;
+        return null;
+    }
 }

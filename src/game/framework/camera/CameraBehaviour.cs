@@ -1,0 +1,82 @@
+using System.Numerics;
+using Brawler.Engine;
+using PelkarSDK.Shop;
+
+namespace PelkarSDK;
+
+/// <summary>
+/// The game's camera rig: follows the player's fighter every physics step, pulls back as the fighter grows, and while
+/// the last opponent lies knocked out backs off until that opponent is in view (no shake meanwhile).
+/// </summary>
+public sealed class CameraBehaviour : CameraBehaviourBase
+{
+    /// <summary>Seconds of the zoom tween that follows a change of growth.</summary>
+    const float k_ZoomTweenDurration = 0.2f;
+
+    /// <summary>The zoom distance (negative: behind) the player's growth asks for.</summary>
+    public float m_TargetZoom;
+
+    protected override void OnAwakeEvent()
+    {
+        base.OnAwakeEvent();
+        m_TargetZoom = CameraZoom.MinZoom;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        base.OnPhysicsStep();
+        var player = GameManager.IsInstanceNull ? null : GameManager.Instance.CurrentLevel?.Player;
+        if (EngineObject.IsNone(player)) return;
+        var target = player!.PunchedTarget;
+        if (player.FollowTarget && !EngineObject.IsNone(target) && target!.IsKnockedOut && !target.IsDead)
+        {
+            IsShakeAllowed = false;
+            FitInTarget(target.Transform);
+            FollowTarget(player.Transform);
+            return;
+        }
+        IsShakeAllowed = true;
+        ResetZoom();
+        FollowTarget(player.Transform);
+        ResetCameraLocal();
+        if (CameraSettings.DoLookAt) LookAt(player.Transform);
+        if (CameraSettings.DoRotateWithTarget) RotateWithTarget(player.Transform);
+    }
+
+    /// <summary>Tweens the zoom to the distance of growth <paramref name="i_Scale"/> (0 nearest, 1 and above farthest).</summary>
+    public void HandleZoom(float i_Scale)
+    {
+        var zoom = CameraZoom;
+        m_TargetZoom = zoom.MinZoom + (zoom.MaxZoom - zoom.MinZoom) * MathUtil.Clamp01(i_Scale);
+        if (EngineObject.IsNone(ZoomTransform)) return;
+        Tweens.Kill(ZoomTransform);
+        ZoomTransform!.DoLocalMove(new Vector3(0f, 0f, m_TargetZoom), k_ZoomTweenDurration).SetEase(Ease.InOutBack);
+    }
+
+    /// <summary>Eases the zoom back toward the distance the growth asks for.</summary>
+    public void ResetZoom()
+    {
+        if (EngineObject.IsNone(ZoomTransform)) return;
+        ZoomTransform!.LocalPosition = Vector3.Lerp(ZoomTransform.LocalPosition, new Vector3(0f, 0f, m_TargetZoom),
+            MathUtil.Clamp01(Time.DeltaTime * CameraZoom.ZoomSpeedIn));
+    }
+
+    /// <summary>Backs the zoom off by one step unless a point one unit above the target is on screen (edges count).</summary>
+    public void FitInTarget(Transform i_Target)
+    {
+        var camera = MainCamera;
+        if (camera == null || EngineObject.IsNone(ZoomTransform)) return;
+        m_DummyScreenPoint = camera.WorldToScreenPoint(i_Target.Position + Vector3.UnitY);
+        bool inView = m_DummyScreenPoint.Z > 0
+            && m_DummyScreenPoint.X >= 0 && m_DummyScreenPoint.X <= Screen.Width
+            && m_DummyScreenPoint.Y >= 0 && m_DummyScreenPoint.Y <= Screen.Height;
+        if (inView) return;
+        var zoom = CameraZoom;
+        float z = ZoomTransform!.LocalPosition.Z - Time.DeltaTime * zoom.ZoomSpeedIn;
+        ZoomTransform.LocalPosition = Vector3.Lerp(ZoomTransform.LocalPosition, new Vector3(0f, 0f, z),
+            MathUtil.Clamp01(Time.DeltaTime * zoom.ZoomSpeedOut));
+    }
+
+    /// <summary>Frames the fighter the way the open shop tab's item kind asks.</summary>
+    public void ShopManager_OnTabChanged(ItemTypeData i_ItemType) => ApplyPosition(i_ItemType.CameraPosition);
+}
