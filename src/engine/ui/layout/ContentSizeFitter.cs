@@ -8,10 +8,13 @@ namespace Brawler.Engine;
 /// </summary>
 public sealed class ContentSizeFitter : Component, IRectComponent
 {
+    /// <summary>Whether the width follows the group's preferred width (unconstrained by default).</summary>
     public LayoutFit HorizontalFit { get; set; }
 
+    /// <summary>Whether the height follows the group's preferred height (unconstrained by default).</summary>
     public LayoutFit VerticalFit { get; set; }
 
+    /// <summary>The rectangle of this object (added with the component).</summary>
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
 
     // The rectangle comes with the component, so GetComponent<RectTransform>() finds it even on an object built inactive.

@@ -26,6 +26,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     /// <summary>Canvas units between columns (x) and rows (y).</summary>
     public Vector2 Spacing { get; set; }
 
+    /// <summary>How the number of columns is chosen (as many as fit, by default).</summary>
     public GridConstraint Constraint { get; set; }
 
     /// <summary>The fixed number of columns or rows (at least 1).</summary>
@@ -48,6 +49,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         _ => Math.Max(1, (int)MathF.Floor((innerWidth + Spacing.X) / (m_CellSize.X + Spacing.X) + 1e-4f)),
     };
 
+    /// <summary>Height for the rows its children need; width for its columns, or the current width for a flexible grid.</summary>
     public override Vector2 GetPreferredSize(Vector2 currentSize)
     {
         int n = LaidOutCount();

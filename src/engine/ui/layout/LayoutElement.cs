@@ -15,6 +15,7 @@ public sealed class LayoutElement : Component, IRectComponent
     /// <summary>Height in canvas units the layout gives this rectangle; negative keeps its own.</summary>
     public float PreferredHeight { get; set; } = -1;
 
+    /// <summary>The rectangle of this object (added with the component).</summary>
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
 
     // The rectangle comes with the component, so GetComponent<RectTransform>() finds it even on an object built inactive.

@@ -21,6 +21,7 @@ public abstract class LayoutGroup : Component, IRectComponent
     /// <summary>Where the children go when they do not fill the padded rectangle.</summary>
     public LayoutAlignment ChildAlignment { get; set; } = LayoutAlignment.UpperLeft;
 
+    /// <summary>The rectangle of this object (added with the component).</summary>
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
 
     // The rectangle comes with the component, so GetComponent<RectTransform>() finds it even on an object built inactive.

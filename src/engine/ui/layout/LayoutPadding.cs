@@ -6,6 +6,9 @@ public readonly record struct LayoutPadding(float Left, float Right, float Top, 
     /// <summary>The same padding on every edge.</summary>
     public LayoutPadding(float all) : this(all, all, all, all) { }
 
+    /// <summary>Left plus right, in canvas units.</summary>
     public float Horizontal => Left + Right;
+
+    /// <summary>Top plus bottom, in canvas units.</summary>
     public float Vertical => Top + Bottom;
 }

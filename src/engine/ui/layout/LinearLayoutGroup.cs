@@ -22,6 +22,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
     /// <summary>True for a column (top to bottom), false for a row (left to right).</summary>
     protected abstract bool IsVertical { get; }
 
+    /// <summary>The children's sizes along the line with the spacing, the largest across it, plus the padding.</summary>
     public override Vector2 GetPreferredSize(Vector2 currentSize)
     {
         float along = 0, across = 0;

@@ -31,6 +31,7 @@ public sealed class WorldPointAnchor : Behaviour, IRectComponent
     /// <summary>Distance in metres in front of the camera of the followed point at the last placing (negative behind it).</summary>
     public float Depth { get; private set; }
 
+    /// <summary>The rectangle of this object (added with the component).</summary>
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
 
     // The rectangle comes with the component, so GetComponent<RectTransform>() finds it even on an object built inactive.
