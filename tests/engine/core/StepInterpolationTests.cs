@@ -143,6 +143,25 @@ public class StepInterpolationTests
     }
 
     [Fact]
+    public void AKinematicBodyCarriedInStepsIsDrawnSmoothlyWhileItsBodyKeepsTheStepPoses()
+    {
+        using var rt = new Runtime();
+        var held = BoxBody("held", Vector3.Zero, kinematic: true);
+        var stepper = held.SceneObject.AddComponent<Stepper>();
+        stepper.Velocity = new Vector3(2, 0, 0);
+        held.SceneObject.AddComponent<StepInterpolation>();
+
+        Drawn(rt, 10, () => Vector3.Zero);
+        var drawn = Drawn(rt, 60, () => held.Transform.Position);
+
+        Assert.All(Advances(drawn), a => Assert.InRange(a, 2 * Frame - 1e-3f, 2 * Frame + 1e-3f));
+        // The physics world never took a blended pose for a move: the body sits where the last step put it.
+        rt.Tick(Frame);
+        Approx.Equal(held.Transform.Position, held.WorldCenterOfMass, 1e-4f);
+        Assert.Equal(0f, held.Transform.Position.X / 0.04f - MathF.Round(held.Transform.Position.X / 0.04f), 3);
+    }
+
+    [Fact]
     public void MovesOutsideTheStepsAreShownAsSetAndTheNextStepStartsFromThem()
     {
         using var rt = new Runtime();
