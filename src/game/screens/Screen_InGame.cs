@@ -1,0 +1,172 @@
+using System.Numerics;
+using Brawler.Engine;
+using PelkarSDK.Tournament;
+
+namespace PelkarSDK;
+
+/// <summary>
+/// The screen of a running match: the on-screen joystick (handed to the HUD and the input manager), the action
+/// button when the input mode uses one, the tutorial hint of a tutorial match, the muscle and charge gauges, and
+/// popup texts that rise from points of the arena.
+/// </summary>
+public sealed class Screen_InGame : MenuScreenBase
+{
+    public Joystick? Joystick;
+    public ExtendedButton? m_ActionButton;
+    public Image? m_ChargeFill;
+    public Image[] m_ChargeSprites = [];
+    public Color m_EmptyColor = Color.White;
+    public Color m_FilledColor = Color.White;
+    public Image? m_MuscleFill;
+    public Image? m_MuscleIcon;
+    public SceneObject? m_TutorialPanel;
+    public TextLabel[] m_PopupTexts = [];
+    public int m_CurrentIndex;
+    public Color StartColor = Color.White;
+    public Color EndColor = Color.White;
+    public RectTransform? m_Rect;
+
+    /// <summary>The small pause button for mouse players (Esc does the same).</summary>
+    public Button? m_PauseButton;
+
+    /// <summary>The charge gauge's group, shown only in the input modes that charge a punch.</summary>
+    public SceneObject? m_ChargeGroup;
+
+    bool m_JoystickDown;
+    bool m_TutorialHooked;
+
+    static bool UsesActionButton => GameConfig.Instance.Input.InputType == eInputMode.ActionButton;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        HUDManager.Instance.Joystick = Joystick;
+        InputManager.Instance.Joystick = Joystick;
+        m_JoystickDown = false;
+        if (m_ActionButton != null)
+        {
+            if (!UsesActionButton) m_ActionButton.SceneObject.SetActive(false);
+            else
+            {
+                m_ActionButton.SceneObject.SetActive(true);
+                m_ActionButton.onDown += ActionButtonDown;
+                m_ActionButton.onUp += ActionButtonUp;
+            }
+        }
+        var mode = GameConfig.Instance.Input.InputType;
+        m_ChargeGroup?.SetActive(mode is eInputMode.ReleaseToPunch or eInputMode.ActionButton);
+        bool tutorial = TournamentManager.Instance.CurrentMatch is { IsTutorial: true };
+        m_TutorialPanel?.SetActive(tutorial);
+        if (tutorial)
+        {
+            InputManagerBase.OnPointerDown += HideTutorial;
+            m_TutorialHooked = true;
+        }
+        m_PauseButton?.OnClick.AddListener(OnPause);
+        UpdateMuscleIndicator(0);
+        UpdateChargeIndicator(0);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (m_TutorialHooked) InputManagerBase.OnPointerDown -= HideTutorial;
+        m_TutorialHooked = false;
+        if (m_ActionButton != null && UsesActionButton)
+        {
+            m_ActionButton.onDown -= ActionButtonDown;
+            m_ActionButton.onUp -= ActionButtonUp;
+        }
+        m_PauseButton?.OnClick.RemoveAllListeners();
+        if (m_JoystickDown && !InputManager.IsInstanceNull) InputManager.Instance.InputUp();
+        m_JoystickDown = false;
+    }
+
+    // The joystick's owner drives the press of the input manager: a press on the stick area is a touch down.
+    protected override void OnFrame()
+    {
+        if (Joystick == null) return;
+        bool down = Joystick.IsPointerDown;
+        if (down == m_JoystickDown) return;
+        m_JoystickDown = down;
+        if (down) InputManager.Instance.InputDown();
+        else InputManager.Instance.InputUp();
+    }
+
+    void OnPause()
+    {
+        var pause = MenuManager.Instance.PausePanel;
+        if (!EngineObject.IsNone(pause) && GameManager.Instance.GameState == eGameState.Playing) pause!.Show();
+    }
+
+    public void HideTutorial() => m_TutorialPanel?.SetActive(false);
+
+    public void ActionButtonDown() => InputManager.Instance.ActionButtonDown();
+
+    public void ActionButtonUp() => InputManager.Instance.ActionButtonUp();
+
+    public void ActionButtonDownFX() => m_ActionButton?.OnPointerDownEffect();
+
+    public void ActionButtonUpFX() => m_ActionButton?.OnPointerUpEffect();
+
+    public void PopupText(Vector3 i_Position, string i_Text) => PopupText(i_Position, i_Text, StartColor);
+
+    public void PopupText(Vector3 i_Position, string i_Text, Color i_StartColor)
+    {
+        if (m_PopupTexts.Length == 0 || m_Rect == null) return;
+        var camera = CameraBehaviour.IsInstanceNull ? Camera.Main : CameraBehaviour.Instance.MainCamera ?? Camera.Main;
+        if (camera == null) return;
+        var screen = camera.WorldToScreenPoint(i_Position);
+        m_Rect.ScreenPointToLocalPoint(new Vector2(screen.X, screen.Y), out var local);
+        var label = m_PopupTexts[m_CurrentIndex];
+        Tweens.Kill(label);
+        Tweens.Kill(label.RectTransform);
+        label.Text = i_Text;
+        label.RectTransform.AnchoredPosition = local;
+        label.SceneObject.SetActive(true);
+        label.Color = i_StartColor;
+        var rise = 0.075f * Screen.Height / MathF.Max(1e-3f, m_Rect.Transform.LossyScale.Y);
+        new Sequence().SetTarget(label)
+            .Append(label.RectTransform.DoAnchorPosY(local.Y + rise, 0.5f).SetEase(Ease.OutQuad))
+            .Append(label.DoColor(EndColor, 0.5f).SetEase(Ease.OutQuad));
+        m_CurrentIndex = (m_CurrentIndex + 1) % m_PopupTexts.Length;
+    }
+
+    public void UpdateMuscleIndicator(float i_Value)
+    {
+        if (m_MuscleFill != null)
+        {
+            Tweens.Kill(m_MuscleFill);
+            m_MuscleFill.DoFillAmount(i_Value, 0.2f).SetEase(Ease.OutQuad);
+        }
+        if (m_MuscleIcon != null)
+        {
+            m_MuscleIcon.Transform.LocalScale = Vector3.One;
+            Tweens.Kill(m_MuscleIcon.Transform);
+            m_MuscleIcon.Transform.DoPunchScale(new Vector3(0.2f), 0.2f, 1, 0f);
+        }
+    }
+
+    /// <summary>Sets the charge gauge (0..1); each segment that fills now buzzes once, a segment above the charge empties at once.</summary>
+    public void UpdateChargeIndicator(float i_Charge)
+    {
+        if (m_ChargeFill != null) m_ChargeFill.FillAmount = i_Charge;
+        int n = m_ChargeSprites.Length;
+        for (int j = 0; j < n; j++)
+        {
+            var segment = m_ChargeSprites[j];
+            float threshold = (j + 1) / (float)n;
+            if (threshold <= i_Charge)
+            {
+                if (segment.Color != m_EmptyColor) continue;
+                segment.DoColor(m_FilledColor, 0.2f).SetEase(Ease.InOutBounce);
+                UiHaptics.Selection();
+            }
+            else
+            {
+                Tweens.Kill(segment);
+                segment.Color = m_EmptyColor;
+            }
+        }
+    }
+}
