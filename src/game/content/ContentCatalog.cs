@@ -51,18 +51,9 @@ public static class ContentCatalog
     {
         foreach (var (name, color) in FighterColors) ContentRegistry.Register(name, new Material(name, color));
         foreach (var name in s_SpriteNames) ContentRegistry.Register(name, new Sprite(name));
-        foreach (var name in ArenaNames) ContentRegistry.Register(name, ArenaTemplate(name));
-        ScreensContent.Register();
+        LevelContent.Register();
         // Juice curves: slow motion dips the time scale and eases back to normal; shakes fade out (evaluated at time left / duration).
         ContentRegistry.Register("SlowMo", new Curve(new Keyframe(0f, 0.2f), new Keyframe(0.7f, 0.35f, 0.5f, 0.5f), new Keyframe(1f, 1f, 3f, 3f)));
         ContentRegistry.Register("ShakeFalloff", Curve.Linear(0f, 0f, 1f, 1f));
     }
-
-    // An arena is its root object named after it, carrying the Level; the arena's floor, spots and hazards are built with the arena itself.
-    static Template ArenaTemplate(string name) => new(name, () =>
-    {
-        var root = new SceneObject(name);
-        root.AddComponent<Level>();
-        return root;
-    });
 }
