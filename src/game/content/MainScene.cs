@@ -70,8 +70,6 @@ public static class MainScene
         CameraRigTemplate.Build().Transform.SetParent(root.Transform, keepWorld: false);
         AddSun(root);
         MenuCanvas.AddTo(root);
-        // Starts and reloads matches until the welcome and result screens do.
-        Child<MatchAutoStart>(root);
         return root;
     });
 
