@@ -7,18 +7,18 @@ namespace PelkarSDK;
 
 /// <summary>
 /// The fighters' calls into the rest of the match (level, pools, juice, camera, input, upgrades, skills, shop and
-/// the in-game screen), gathered in one place. Each call is safe when the service is not in the scene: a fighter
-/// built on its own (a test, a preview) simply gets no answer.
+/// the in-game screen), gathered in one place. Managers are only used when they are in the scene: a fighter built
+/// on its own (a test, a preview) gets no answer instead of conjuring up a manager.
 /// </summary>
 internal static class ArenaCalls
 {
-    public static GameManager? Game => GameManager.Instance;
+    public static GameManager? Game => GameManager.IsInstanceNull ? null : GameManager.Instance;
 
     public static eGameState GameState => Game?.GameState ?? eGameState.Idle;
 
-    public static Level? Level => Game?.CurrentLevel;
+    public static Level? Level => Game?.CurrentLevel is { } level && !EngineObject.IsNone(level) ? level : null;
 
-    public static TournamentMatch? CurrentMatch => TournamentManager.Instance?.CurrentMatch;
+    public static TournamentMatch? CurrentMatch => TournamentManager.IsInstanceNull ? null : TournamentManager.Instance.CurrentMatch;
 
     /// <summary>The enemies' difficulty of the current match.</summary>
     public static Difficulty? CurrentDifficulty
@@ -40,61 +40,88 @@ internal static class ArenaCalls
 
     static readonly List<CharacterBase> s_NoCharacters = new();
 
-    public static List<CharacterBase> AliveCharacters => s_NoCharacters;
+    public static List<CharacterBase> AliveCharacters => Level?.AliveCharacters ?? s_NoCharacters;
 
     public static int AliveCharacterCount => AliveCharacters.Count;
 
-    public static Player? LevelPlayer => null;
+    public static Player? LevelPlayer => Level?.Player;
 
-    public static bool IsPositionInside(Vector3 i_Position) => true;
+    /// <summary>On the arena floor; with no arena every point counts as floor.</summary>
+    public static bool IsPositionInside(Vector3 i_Position) => Level?.IsPositionInside(i_Position) ?? true;
 
-    public static Component? GetDumbell(string i_Color, Vector3 i_Position) => null;
+    public static Dumbell? GetDumbell(string i_Color, Vector3 i_Position) => Level?.GetDumbell(i_Color, i_Position);
 
-    public static bool DumbellIsActive(Component i_Dumbell) => i_Dumbell.SceneObject.ActiveInHierarchy;
+    public static void TakenDumbell(SceneObject i_Dumbell) => Level?.TakenDumbell(i_Dumbell);
 
-    public static string DumbellColor(Component i_Dumbell) => "Null";
+    public static void EnemyDied(Enemy i_Enemy) => Level?.EnemyDied(i_Enemy);
 
-    public static void TakenDumbell(SceneObject i_Dumbell) { }
+    public static void PlayerDied() => Level?.PlayerDied();
 
-    public static void EnemyDied(Enemy i_Enemy) { }
+    public static void PlayerRevived() => Level?.PlayerRevived();
 
-    public static void PlayerDied() { }
-
-    public static void PlayerRevived() { }
-
-    public static Vector3? PlayerStartPos => null;
+    public static Vector3? PlayerStartPos => Level?.GetPlayerStartPos();
 
     // ---- pools ----
 
-    public static void QueuePlayer(SceneObject i_Object) { }
+    static PoolManager? Pools => PoolManager.IsInstanceNull ? null : PoolManager.Instance;
 
-    public static void QueueEnemy(SceneObject i_Object, bool i_Boss) { }
+    public static void QueuePlayer(SceneObject i_Object) => Pools?.Queue(ePoolType.Player, i_Object);
 
-    public static void SpawnCoin(Vector3 i_Position) { }
+    public static void QueueEnemy(SceneObject i_Object, bool i_Boss) => Pools?.Queue(i_Boss ? ePoolType.EnemyBoss : ePoolType.Enemy, i_Object);
+
+    public static void SpawnCoin(Vector3 i_Position) => Pools?.Dequeue(ePoolType.Coin3D, i_Position);
+
+    public static void CollectCoin(SceneObject i_Coin)
+    {
+        var coin = i_Coin.GetComponentInParent<CollectibleCoin>();
+        if (coin == null) return;
+        coin.Collect();
+        if (Game is { } game) game.CoinCollectionCoin += 10;
+    }
 
     // ---- feedback ----
 
-    public static void Juice(FighterJuice i_Juice) { }
+    public static void Juice(eJuice i_Juice)
+    {
+        if (!JuiceManager.IsInstanceNull) JuiceManager.Instance.JuiceIt(i_Juice);
+    }
 
-    public static void HandleZoom(float i_Scale) { }
+    public static void HandleZoom(float i_Scale)
+    {
+        if (!CameraBehaviour.IsInstanceNull) CameraBehaviour.Instance.HandleZoom(i_Scale);
+    }
 
-    public static void PopupText(string i_Text, Vector3 i_Position) { }
+    static Screen_InGame? InGame => MenuManager.IsInstanceNull ? null : MenuManager.Instance.GetInGameScreen();
 
-    public static void PopupText(string i_Text, Vector3 i_Position, Color i_Color) { }
+    public static void PopupText(string i_Text, Vector3 i_Position) => InGame?.PopupText(i_Position, i_Text);
 
-    public static void UpdateMuscleIndicator(float i_Scale) { }
+    public static void PopupText(string i_Text, Vector3 i_Position, Color i_Color) => InGame?.PopupText(i_Position, i_Text, i_Color);
+
+    public static void UpdateMuscleIndicator(float i_Scale) => InGame?.UpdateMuscleIndicator(i_Scale);
 
     // ---- input ----
 
-    public static bool InputDown => false;
+    static InputManager? Input => InputManager.IsInstanceNull ? null : InputManager.Instance;
+
+    public static bool InputDown => Input?.IsInputDown ?? false;
 
     /// <summary>The drag as a direction on the ground plane; zero when there is none.</summary>
-    public static Vector3 Drag3D => Vector3.Zero;
+    public static Vector3 Drag3D => Input?.Drag3D ?? Vector3.Zero;
 
     /// <summary>Pointer, action-button and shop events of the player's controller.</summary>
-    public static void SubscribePlayer(Player i_Player) { }
+    public static void SubscribePlayer(Player i_Player)
+    {
+        InputManagerBase.OnPointerDown += i_Player.pointerDown;
+        InputManagerBase.OnPointerUp += i_Player.pointerUp;
+        InputManager.OnActionButtonDown += i_Player.ActionButtonDown;
+    }
 
-    public static void UnsubscribePlayer(Player i_Player) { }
+    public static void UnsubscribePlayer(Player i_Player)
+    {
+        InputManagerBase.OnPointerDown -= i_Player.pointerDown;
+        InputManagerBase.OnPointerUp -= i_Player.pointerUp;
+        InputManager.OnActionButtonDown -= i_Player.ActionButtonDown;
+    }
 
     // ---- player data ----
 
@@ -104,18 +131,35 @@ internal static class ArenaCalls
 
     public static int SelectedHair => StorageManager.Instance.SelectedHair;
 
-    public static float UpgradeValue(int i_Upgrade) => 0f;
+    static readonly string[] s_UpgradeKeys = [nameof(eUpgrades.Strength), nameof(eUpgrades.Speed), nameof(eUpgrades.Gain)];
 
-    /// <summary>The attack animation numbers of the player's three equipped skills.</summary>
-    public static int[] PlayerSkillAnimations() => [];
-}
+    /// <summary>The bought value of an upgrade track: 0 before the first step, the last step's value past the ladder.</summary>
+    public static float UpgradeValue(eUpgrades i_Upgrade)
+    {
+        if (!GameConfig.Instance.Upgrades.Upgrades.TryGetValue(i_Upgrade, out var track)) return 0f;
+        int level = PlayerStore.Device.GetInt(s_UpgradeKeys[(int)i_Upgrade], 0);
+        var ladder = track.UpgradeLevels;
+        if (level <= 0 || ladder.Length == 0) return 0f;
+        return ladder[Math.Min(level, ladder.Length) - 1].Value;
+    }
 
-/// <summary>The juice moments a fighter asks for, in the juice manager's names.</summary>
-internal enum FighterJuice
-{
-    Win = 0,
-    Lose = 1,
-    Kill = 3,
-    GotHit = 4,
-    SuperPunch = 8,
+    static readonly string[] s_SkillSlots = ["PlayerSkill_1", "PlayerSkill_2", "PlayerSkill_3"];
+    static readonly int[] s_Skills = new int[3];
+    static readonly int[] s_NoSkills = [];
+
+    /// <summary>
+    /// The attack animation numbers of the player's three equipped skills, or none when a stored slot names no skill
+    /// of the list (the fighter then uses attack animation 0). The array is reused.
+    /// </summary>
+    public static int[] PlayerSkillAnimations()
+    {
+        var list = GameConfig.Instance.SkillBook.SkillList;
+        for (int i = 0; i < 3; i++)
+        {
+            int slot = PlayerStore.Device.GetInt(s_SkillSlots[i], 0);
+            if (slot < 0 || slot >= list.Length) return s_NoSkills;
+            s_Skills[i] = list[slot].AnimationIndex;
+        }
+        return s_Skills;
+    }
 }

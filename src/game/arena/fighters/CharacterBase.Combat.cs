@@ -396,5 +396,13 @@ public partial class CharacterBase
     /// </summary>
     protected virtual bool CanLift(CharacterBase i_Target) => !i_Target.IsDead && !i_Target.IsBeingHeld && !i_Target.IsHoldingSomeone;
 
-    protected virtual void CollectCoin(SceneObject i_Coin) { }
+    /// <summary>The player picks up a coin: 10 coins for this match, a yellow "+10" and a ding.</summary>
+    void CollectCoin(SceneObject i_Coin)
+    {
+        ArenaCalls.CollectCoin(i_Coin);
+        ArenaCalls.PopupText("+10", Transform.Position + Vector3.UnitY, s_CoinColor);
+        ArenaCalls.Sound(eSounds.Ding);
+    }
+
+    static readonly Color s_CoinColor = new(1f, 0.85f, 0.15f);
 }

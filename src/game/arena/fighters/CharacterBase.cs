@@ -229,7 +229,8 @@ public partial class CharacterBase : Behaviour
 
     // ---- growth ----
 
-    bool KeepsBodySize => IsUsingHammer || IsUsingSpear;
+    // Hammer and spear fighters keep the body size of their reset; a dead fighter's body stays as its death left it.
+    bool KeepsBodySize => IsUsingHammer || IsUsingSpear || IsDead;
 
     /// <summary>One dumbbell's growth: the base gain, a share of the ceiling and a bonus in proportion to the current growth.</summary>
     public virtual void ScaleUp()

@@ -37,7 +37,7 @@ public class Enemy : CharacterBase
     public bool IsSuperEnemy;
 
     protected Vector3 m_RandomDirection;
-    protected Component? m_DumbellTarget;
+    protected Dumbell? m_DumbellTarget;
     protected float m_TargetPunchCharge;
     RaycastHit m_GroundHit;
 
@@ -172,9 +172,9 @@ public class Enemy : CharacterBase
 
     public Vector3 GetDirectionDumbell()
     {
-        if (m_DumbellTarget == null || !ArenaCalls.DumbellIsActive(m_DumbellTarget))
+        if (m_DumbellTarget == null || !m_DumbellTarget.IsActive)
             m_DumbellTarget = ArenaCalls.GetDumbell(ColorName, Transform.Position);
-        if (m_DumbellTarget != null && ArenaCalls.DumbellColor(m_DumbellTarget) != ColorName)
+        if (m_DumbellTarget != null && m_DumbellTarget.Color != ColorName)
             m_DumbellTarget = ArenaCalls.GetDumbell(ColorName, Transform.Position);
         return m_DumbellTargetDirection;
     }

@@ -19,9 +19,9 @@ public class Player : CharacterBase
 
     public override bool IsPlayer => true;
     public override float MaxScale => AttackSettings.MaxScale + GainUpgrade + GameConfig.Instance.GamePlay.LevelBasedGain;
-    public override float SpeedUpgrade => ArenaCalls.UpgradeValue(1);
-    public override float GainUpgrade => ArenaCalls.UpgradeValue(2);
-    public override float StrengthUpgrade => ArenaCalls.UpgradeValue(0);
+    public override float SpeedUpgrade => ArenaCalls.UpgradeValue(eUpgrades.Speed);
+    public override float GainUpgrade => ArenaCalls.UpgradeValue(eUpgrades.Gain);
+    public override float StrengthUpgrade => ArenaCalls.UpgradeValue(eUpgrades.Strength);
     public override float PunchSpeed => 1.1f;
 
     /// <summary>
@@ -126,7 +126,7 @@ public class Player : CharacterBase
         if (ImmuneTime > 0) return;
         base.RecieveDamage(i_Source);
         ArenaCalls.Sound(eSounds.Punched);
-        if (!IsDead) ArenaCalls.Juice(FighterJuice.GotHit);
+        if (!IsDead) ArenaCalls.Juice(eJuice.GotHit);
     }
 
     public override void HitSomeone(CharacterBase i_Target)
@@ -140,8 +140,8 @@ public class Player : CharacterBase
             FollowTarget = true;
             PunchedTarget = i_Target;
         }
-        if (i_Target.IsDead) ArenaCalls.Juice(ArenaCalls.GameState == eGameState.Playing ? FighterJuice.Kill : FighterJuice.Win);
-        else ArenaCalls.Juice(FighterJuice.SuperPunch);
+        if (i_Target.IsDead) ArenaCalls.Juice(ArenaCalls.GameState == eGameState.Playing ? eJuice.Kill : eJuice.Win);
+        else ArenaCalls.Juice(eJuice.SuperPunch);
     }
 
     public override void Die(bool i_HammerDeath, bool i_SwordDeath)
@@ -149,7 +149,7 @@ public class Player : CharacterBase
         if (IsDead) return;
         base.Die(i_HammerDeath, i_SwordDeath);
         ArenaCalls.PlayerDied();
-        ArenaCalls.Juice(FighterJuice.Lose);
+        ArenaCalls.Juice(eJuice.Lose);
         ArenaCalls.Sound(eSounds.Lose);
     }
 

@@ -21,6 +21,9 @@ public class RagdollController : Behaviour
     public RigidBody[] m_JointsAttached = [];
     public bool IsRagdolled;
 
+    /// <summary>The spine's scale after a sword death: the upper body all but gone.</summary>
+    public const float k_BrokenScale = 0.03f;
+
     /// <summary>Where the model hangs while animated.</summary>
     public Transform? m_Parent;
     public Transform? m_Spine;
@@ -74,7 +77,11 @@ public class RagdollController : Behaviour
     public void RagdollAndBreak()
     {
         Ragdoll(true);
-        if (m_Spine != null) m_Spine.LocalScale = Vector3.Zero;
+        if (m_Spine == null) return;
+        // A growth tween still running on the spine would bring the upper body back.
+        Tweens.Kill(m_Spine);
+        // Next to nothing rather than nothing: the physics cannot weigh a part scaled to zero.
+        m_Spine.LocalScale = new Vector3(k_BrokenScale);
     }
 
     /// <summary>Each joint hangs from its recorded body again; switching them off changes nothing.</summary>
