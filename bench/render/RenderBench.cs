@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Brawler.Desktop;
+using Brawler.Desktop.Play;
 using Brawler.Desktop.Rendering;
 using Brawler.Desktop.Text;
 using Brawler.Desktop.Ui;
@@ -11,9 +12,10 @@ using Renderer = Brawler.Desktop.Rendering.Renderer;
 namespace Brawler.Bench.Render;
 
 /// <summary>
-/// Frame cost of the desktop host drawing the arena workload (five skinned fighters, forty small objects, sixty
-/// particles, a HUD canvas) at 1280×720, against a bare raylib loop drawing the same meshes at the same places in
-/// the same window, measured in alternating rounds of one run. Uncapped, no vsync: run it under Xvfb for the
+/// Frame cost of the desktop host drawing the real game (a match with the player, four enemies, forty dumbbells,
+/// effects and the HUD, the bot playing) at 1280×720, or with <c>render N workload</c> the arena workload (five skinned
+/// fighters, forty small objects, sixty particles, a HUD canvas), against a bare raylib loop drawing the same meshes
+/// at the same places in the same window, measured in alternating rounds of one run. Uncapped, no vsync: run it under Xvfb for the
 /// software renderer's figures (<c>xvfb-run -a dotnet run -c Release --project bench -- render</c>).
 /// </summary>
 public static class RenderBench
@@ -24,6 +26,8 @@ public static class RenderBench
     public static int Run(string[] args)
     {
         var framesPerRound = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 100;
+        var sceneName = args.Length > 1 ? args[1] : SceneCatalog.Game;
+        var game = sceneName == SceneCatalog.Game;
         // Short alternating rounds, so a change in the machine's load hits both loops alike.
         const int rounds = 10;
         var probe = PlatformProbe.ForThisMachine();
@@ -44,14 +48,22 @@ public static class RenderBench
 
         var data = Directory.CreateTempSubdirectory("brawler-bench-").FullName;
         var renderer = Renderer.Load();
-        var session = EngineSession.Start(new HostOptions { DataDir = data, Seed = 1, Scene = "workload" });
+        var options = new HostOptions { DataDir = data, Seed = 1, Scene = sceneName, Autoplay = game };
+        var session = EngineSession.Start(options);
+        PlaySession? play = null;
         try
         {
             session.Runtime.GetSystem<UiSystem>().TextMeasurer = new FontMeasurer(renderer.Text);
-            session.BuildScene("workload");
+            session.BuildScene(sceneName);
+            play = PlaySession.For(options, 1, _ => { });
             using var world = new SceneRenderer(renderer);
             using var ui = new UiRenderer(renderer, WindowHost.AssetFolder);
-            var host = new HostFrame(session.Runtime, world, ui, null);
+            var host = new HostFrame(session.Runtime, world, ui, null, play);
+            if (game && !ArenaStage.Prepare(host))
+            {
+                Console.Error.WriteLine("render bench: no match with four enemies got under way");
+                return 1;
+            }
             for (var i = 0; i < WarmupFrames; i++) host.Run(1f / 60f);
 
             using var bare = BareScene.Snapshot(session.Runtime, world.LastCamera);
@@ -66,6 +78,7 @@ public static class RenderBench
             var refreshesBefore = world.SkinRefreshes;
             for (var round = 0; round < rounds; round++)
             {
+                if (game) ArenaStage.TopUp();
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 Measure(framesPerRound, engineMs, () => host.Run(1f / 60f));
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -82,7 +95,8 @@ public static class RenderBench
             var e = FrameTimeStats.From(engineMs);
             var b = FrameTimeStats.From(bareMs);
             var frames = engineMs.Count;
-            Console.WriteLine($"render bench: {Width}x{Height}, {GlName()}, {rounds} rounds of {framesPerRound} frames each way");
+            Console.WriteLine($"render bench: {sceneName} scene, {Width}x{Height}, {GlName()}, {rounds} rounds of {framesPerRound} frames each way");
+            if (game) Console.WriteLine($"  stage after the rounds: {ArenaStage.Count().Fighters} fighters in play, {ArenaStage.Count().Dumbells} dumbbells on the floor");
             Console.WriteLine($"  workload: {bare.MeshCount} meshes in the scene, {drawCalls} mesh draw calls by the host, {uiItems} UI items, particles {ParticleCount(session.Runtime)}");
             Console.WriteLine($"  host:  {1000.0 / e.MeanMs,6:0.0} fps, frame median {e.MedianMs:0.00} ms, p99 {e.P99Ms:0.00} ms");
             Console.WriteLine($"  bare:  {1000.0 / b.MeanMs,6:0.0} fps, frame median {b.MedianMs:0.00} ms, p99 {b.P99Ms:0.00} ms");
@@ -96,6 +110,7 @@ public static class RenderBench
         }
         finally
         {
+            play?.Dispose();
             session.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();

@@ -6,10 +6,10 @@ using PelkarSDK;
 namespace Brawler.Desktop.Autoplay;
 
 /// <summary>
-/// Reads the running game for the bot, as a player reads the screen: the state machine, the fighters by their type
-/// and public members, the menu buttons on show and where they are, and which way the input turns with the camera.
-/// Objects built once (pooled fighters, the screens' buttons) are searched for again every second into kept lists,
-/// so a frame's reading allocates nothing.
+/// Reads the running game for the bot, as a player reads the screen: the state machine, the fighters and dumbbells
+/// by their type and public members, the arena's floor, the menu buttons on show and where they are, and which way
+/// the input turns with the camera. Objects built once (pooled fighters and dumbbells, the screens' buttons) are
+/// searched for again every second into kept lists, so a frame's reading allocates nothing.
 /// </summary>
 public sealed partial class GameEyes : IBotEyes
 {
@@ -18,7 +18,7 @@ public sealed partial class GameEyes : IBotEyes
     readonly SceneFighters m_Fighters = new();
     readonly List<Button> m_Buttons = new();
     readonly List<Button> m_Scratch = new();
-    int m_LastScan = int.MinValue;
+    int? m_LastScan;
     eGameState m_LastState = (eGameState)(-1);
 
     public void Read(BotView view)
@@ -32,13 +32,14 @@ public sealed partial class GameEyes : IBotEyes
         if (view.State != m_LastState)
         {
             m_LastState = view.State;
-            m_LastScan = int.MinValue;
+            m_LastScan = null;
             m_Fighters.Invalidate();
         }
-        if (Time.FrameCount - m_LastScan >= RescanFrames || Time.FrameCount < m_LastScan)
+        if (m_LastScan is not int last || Time.FrameCount - last >= RescanFrames || Time.FrameCount < last)
         {
             m_LastScan = Time.FrameCount;
             RescanButtons(scene);
+            RescanDumbells(scene);
         }
         ReadButtons(view);
 
@@ -46,8 +47,7 @@ public sealed partial class GameEyes : IBotEyes
         if (level == null || level.IsDestroyed) return;
         view.HasLevel = true;
         ReadInputFrame(view);
-        ReadFighters(view);
-        ReadArena(view, level);
+        ReadArena(view, level, ReadFighters(view));
     }
 
     void RescanButtons(Scene scene)
@@ -73,10 +73,11 @@ public sealed partial class GameEyes : IBotEyes
         }
     }
 
-    void ReadFighters(BotView view)
+    /// <summary>The player's fighter and its rivals; returns the player's colour (its dumbbells' tag), null without a player.</summary>
+    string? ReadFighters(BotView view)
     {
         m_Fighters.Refresh();
-        if (m_Fighters.Player is not { } player) return;
+        if (m_Fighters.Player is not { } player) return null;
         view.HasPlayer = true;
         view.PlayerPosition = player.Transform.Position;
         view.PlayerScale = player.CharacterScale;
@@ -88,6 +89,7 @@ public sealed partial class GameEyes : IBotEyes
             if (c == player || c.IsPlayer || !SceneFighters.IsInPlay(c) || c.IsDead || c.IsBeingHeld) continue;
             view.Rivals.Add(new RivalView(c.Transform.Position, c.CharacterScale, c.IsKnockedOut));
         }
+        return player.ColorName;
     }
 
     /// <summary>

@@ -14,7 +14,7 @@ public sealed class SceneFighters
 
     readonly List<CharacterBase> m_All = new();
     readonly List<CharacterBase> m_Scratch = new();
-    int m_LastScan = int.MinValue;
+    int? m_LastScan;
 
     /// <summary>Every fighter found, in the arena or waiting in its pool; skip those not <see cref="IsInPlay"/>.</summary>
     public IReadOnlyList<CharacterBase> All => m_All;
@@ -28,7 +28,7 @@ public sealed class SceneFighters
     public void Refresh()
     {
         var frame = Time.FrameCount;
-        if (frame - m_LastScan >= RescanFrames || frame < m_LastScan)
+        if (m_LastScan is not int last || frame - last >= RescanFrames || frame < last)
         {
             m_LastScan = frame;
             m_All.Clear();
@@ -48,5 +48,5 @@ public sealed class SceneFighters
     }
 
     /// <summary>Sees a new fighter at once: the next <see cref="Refresh"/> searches the scene again.</summary>
-    public void Invalidate() => m_LastScan = int.MinValue;
+    public void Invalidate() => m_LastScan = null;
 }

@@ -7,6 +7,8 @@ namespace PelkarSDK;
 /// Stands in for the welcome and result screens until they exist: a loaded level starts on the first click, key
 /// or pad button, and a won or lost match gives way by itself to the next match (or the same one again) after
 /// <see cref="ReloadDelay"/> seconds of real time, so slow motion at the final blow does not stretch the wait.
+/// A scene that has the screens (a "Button_Next" button moves the game on) leaves it to them: this component then
+/// switches itself off at start.
 /// </summary>
 public sealed class MatchAutoStart : Behaviour
 {
@@ -30,6 +32,26 @@ public sealed class MatchAutoStart : Behaviour
         GameManagerBase.OnLevelFailed -= ScheduleReload;
         m_Reload = null;
     }
+
+    protected override void OnStart()
+    {
+        if (HasScreens()) Enabled = false;
+    }
+
+    /// <summary>True when some screen in the scene, shown or not, has the button that moves the game on.</summary>
+    static bool HasScreens()
+    {
+        var buttons = new List<Button>();
+        foreach (var root in Runtime.Current.Scene.Roots)
+        {
+            root.GetComponentsInChildren(buttons, includeInactive: true);
+            if (buttons.Exists(b => b.SceneObject.Name == NextButtonName)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The scene-object name of the screens' button that moves the game on.</summary>
+    public const string NextButtonName = "Button_Next";
 
     protected override void OnFrame()
     {
