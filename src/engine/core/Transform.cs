@@ -97,14 +97,22 @@ public class Transform : Component
     /// <summary>Local-to-world matrix (row-vector convention of System.Numerics: world = local * M).</summary>
     public Matrix4x4 LocalToWorld { get { Refresh(); return m_LocalToWorld; } }
 
+    /// <summary>
+    /// World-to-local matrix. Under a scale of zero on some axis (a part shrunk away) there is no inverse; the axes
+    /// that collapsed then map to 0 instead of filling positions set through this transform with NaN.
+    /// </summary>
     public Matrix4x4 WorldToLocal
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorld, out var inv);
-            return inv;
+            if (Matrix4x4.Invert(LocalToWorld, out var inv)) return inv;
+            var s = LossyScale;
+            var unscale = Matrix4x4.CreateScale(Reciprocal(s.X), Reciprocal(s.Y), Reciprocal(s.Z));
+            return Matrix4x4.CreateTranslation(-Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Rotation)) * unscale;
         }
     }
+
+    static float Reciprocal(float v) => MathF.Abs(v) < 1e-12f || !float.IsFinite(v) ? 0f : 1f / v;
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {

@@ -166,8 +166,8 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         var center = volume > 0 ? weighted / volume : Vector3.Zero;
         foreach (var c in colliders) c.ShiftTo(center);
         rb.m_CenterOfMass = center;
-        if (colliders.Count > 0) body.SetMassInertia(rb.Mass);
-        else body.SetMassInertia(new Jitter2.LinearMath.JSymmetricMatrix(1, 0, 0, 1, 0, 1), 1f / rb.Mass, setAsInverse: true);
+        if (colliders.Count == 0 || !TrySetShapeMassInertia(body, rb.Mass))
+            body.SetMassInertia(new Jitter2.LinearMath.JSymmetricMatrix(1, 0, 0, 1, 0, 1), 1f / rb.Mass, setAsInverse: true);
         if (center != oldCenter)
         {
             // The physics origin moved inside the body: keep the transform where it is.
@@ -177,6 +177,32 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         }
         foreach (var c in colliders) m_World.DynamicTree.Update(c.Shape);
     }
+
+    /// <summary>Smallest inertia a body keeps, per kilogram: a solid sphere of 2 cm (0.4 r²), in kilogram metres squared.</summary>
+    const float MinInertiaPerKilogram = 0.4f * 0.02f * 0.02f;
+
+    /// <summary>
+    /// Mass and inertia from the colliders' shapes. Shapes scaled down to almost nothing (a body part shrunk away)
+    /// give an inertia the library cannot invert (it throws) or one so small that the first contact or joint spins
+    /// the body to infinity; false then, and the caller falls back to a unit inertia as for a body without colliders.
+    /// Runs only on placement changes, so the rare exception's cost does not matter.
+    /// </summary>
+    static bool TrySetShapeMassInertia(Jitter2.Dynamics.RigidBody body, float mass)
+    {
+        try
+        {
+            body.SetMassInertia(mass);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+        var inverse = body.InverseInertia;
+        float limit = 1f / (MinInertiaPerKilogram * mass);
+        return SaneInverse(inverse.M11, limit) && SaneInverse(inverse.M22, limit) && SaneInverse(inverse.M33, limit);
+    }
+
+    static bool SaneInverse(float v, float limit) => float.IsFinite(v) && MathF.Abs(v) <= limit;
 
     internal void MotionTypeChanged(RigidBody rb)
     {

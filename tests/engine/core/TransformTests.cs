@@ -271,4 +271,23 @@ public class TransformTests
         Assert.Throws<InvalidOperationException>(() => a.SetParent(a));
         Assert.Same(a, b.Parent);
     }
+    [Fact]
+    public void PlacingAChildOfAZeroScaledParentStaysFinite()
+    {
+        using var rt = new Runtime();
+        var parent = new SceneObject("spine").Transform;
+        parent.Position = new Vector3(0, 2, 0);
+        parent.LocalScale = new Vector3(0, 1, 1); // flattened along X only
+        var child = new SceneObject("head", parent).Transform;
+
+        child.Position = new Vector3(3, 5, 7);
+
+        // The flattened axis cannot be reached: it collapses onto the parent; the others land where asked.
+        Approx.Equal(new Vector3(0, 3, 7), child.LocalPosition);
+        Approx.Equal(new Vector3(0, 5, 7), child.Position);
+        parent.LocalScale = Vector3.Zero;
+        child.Position = new Vector3(1, 1, 1);
+        Assert.True(float.IsFinite(child.LocalPosition.X) && float.IsFinite(child.LocalPosition.Y) && float.IsFinite(child.LocalPosition.Z));
+        Approx.Equal(new Vector3(0, 2, 0), child.Position);
+    }
 }

@@ -348,4 +348,57 @@ public class RigidBodyTests
         Assert.True(Engine.Physics.Raycast(new Vector3(-3, 5, 0), -Vector3.UnitY, out var hit));
         Assert.Equal("other", hit.SceneObject.Name);
     }
+    public enum Vanish { BodyScaledToZero, ChildBodyRemovedOntoAZeroScaledParent, ColliderSizedToZero }
+
+    /// <summary>
+    /// A body made vanishingly small (a fighter's upper body scaled to nothing on a sword death) keeps working and
+    /// logs nothing: its mass stays, the step goes on, and taking it apart later throws no hook error.
+    /// </summary>
+    [Theory]
+    [InlineData(Vanish.BodyScaledToZero)]
+    [InlineData(Vanish.ChildBodyRemovedOntoAZeroScaledParent)]
+    [InlineData(Vanish.ColliderSizedToZero)]
+    public void AVanishinglySmallBodyStaysSound(Vanish how)
+    {
+        Runtime.RethrowHookExceptions = true;
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            using var rt = new Runtime();
+            Floor();
+            var body = BoxBody("spine", new Vector3(0, 2, 0), mass: 3);
+            var arm = new SceneObject("arm", body.Transform);
+            arm.Transform.LocalPosition = new Vector3(1, 0, 0);
+            var armBody = arm.AddComponent<RigidBody>();
+            arm.AddComponent<BoxCollider>();
+            rt.Steps(2);
+
+            switch (how)
+            {
+                case Vanish.BodyScaledToZero: body.Transform.LocalScale = Vector3.Zero; break;
+                case Vanish.ChildBodyRemovedOntoAZeroScaledParent:
+                    body.Transform.LocalScale = Vector3.Zero;
+                    rt.Steps(1);
+                    EngineObject.DestroyNow(armBody); // its collider falls back to the vanished body
+                    break;
+                case Vanish.ColliderSizedToZero: body.GetComponent<BoxCollider>()!.Size = Vector3.Zero; armBody.SceneObject.SetActive(false); break;
+            }
+            rt.Steps(30);
+
+            Assert.Equal(3, body.Mass);
+            Assert.True(float.IsFinite(body.Transform.Position.Y) && float.IsFinite(body.Velocity.Y));
+            Assert.True(body.Transform.Position.Y < 2, "the vanished body still falls");
+            // A body below the vanished one is written back through a scale of zero: it must not turn into NaN.
+            Assert.True(float.IsFinite(arm.Transform.Position.X) && float.IsFinite(arm.Transform.LocalPosition.X));
+            EngineObject.DestroyNow(body.SceneObject);
+            rt.Steps(1);
+            Assert.Empty(sink.Lines);
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+            Runtime.RethrowHookExceptions = false;
+        }
+    }
 }
