@@ -32,9 +32,12 @@ public static class MainScene
     public static readonly Template CameraRigTemplate = new("CameraRig", () =>
     {
         var rig = new SceneObject("CameraRig").AddComponent<CameraBehaviour>();
+        // The follow and the zoom move in physics steps; drawn between them they would judder.
+        rig.AddComponent<StepInterpolation>();
         var rotator = new SceneObject("Rotator", rig.Transform).Transform;
         var hand = new SceneObject("Hand", rotator).Transform;
         var zoom = new SceneObject("Zoom", hand).Transform;
+        zoom.SceneObject.AddComponent<StepInterpolation>();
         var camera = new SceneObject("Main Camera", zoom) { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.FarClip = 300f;
