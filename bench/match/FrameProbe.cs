@@ -6,11 +6,12 @@ namespace Brawler.Bench.Match;
 /// <summary>
 /// Splits the runtime's frames into where the time and the allocations go, without touching the engine: two probe
 /// systems, one ordered before every other system and one after, mark the edges of the physics world's step, the
-/// animation pass and the tween pass. What lies between the bands is the game's own hooks, routines and timed calls.
+/// animation pass and the tween pass; the host's own work around the runtime's frame is timed apart. What lies
+/// between the bands is the game's own hooks, routines and timed calls.
 /// </summary>
 public sealed class FrameProbe
 {
-    public enum Band { Physics, Animation, Tweens, Game }
+    public enum Band { Physics, Animation, Tweens, Bot, Summaries, Game }
 
     static readonly int s_Bands = Enum.GetValues<Band>().Length;
 
@@ -34,12 +35,21 @@ public sealed class FrameProbe
         return probe;
     }
 
-    /// <summary>Runs one frame of <paramref name="tick"/>, counting it when recording.</summary>
-    public void Frame(Action tick)
+    /// <summary>
+    /// Runs one frame: <paramref name="before"/> and <paramref name="after"/> are the host's own work around the
+    /// runtime's <paramref name="tick"/> (the bot's input, the match summaries); all three count when recording.
+    /// </summary>
+    public void Frame(Action before, Action tick, Action after)
     {
         m_FrameStart = Stopwatch.GetTimestamp();
         m_FrameBytes = GC.GetAllocatedBytesForCurrentThread();
+        Open();
+        before();
+        Close(Band.Bot);
         tick();
+        Open();
+        after();
+        Close(Band.Summaries);
         if (!Recording) return;
         m_FrameTicks += Stopwatch.GetTimestamp() - m_FrameStart;
         m_FrameTotalBytes += GC.GetAllocatedBytesForCurrentThread() - m_FrameBytes;
@@ -51,11 +61,11 @@ public sealed class FrameProbe
     public double StepsPerFrame => Frames == 0 ? 0 : Steps / (double)Frames;
 
     public double MeanMicros(Band band) => band == Band.Game
-        ? MeanFrameMicros - MeanMicros(Band.Physics) - MeanMicros(Band.Animation) - MeanMicros(Band.Tweens)
+        ? MeanFrameMicros - MeanMicros(Band.Physics) - MeanMicros(Band.Animation) - MeanMicros(Band.Tweens) - MeanMicros(Band.Bot) - MeanMicros(Band.Summaries)
         : Frames == 0 ? 0 : m_Ticks[(int)band] * 1e6 / Stopwatch.Frequency / Frames;
 
     public double BytesPerFrameIn(Band band) => band == Band.Game
-        ? BytesPerFrame - BytesPerFrameIn(Band.Physics) - BytesPerFrameIn(Band.Animation) - BytesPerFrameIn(Band.Tweens)
+        ? BytesPerFrame - BytesPerFrameIn(Band.Physics) - BytesPerFrameIn(Band.Animation) - BytesPerFrameIn(Band.Tweens) - BytesPerFrameIn(Band.Bot) - BytesPerFrameIn(Band.Summaries)
         : Frames == 0 ? 0 : m_Bytes[(int)band] / (double)Frames;
 
     void Open()

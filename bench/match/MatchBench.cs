@@ -30,20 +30,19 @@ public static class MatchBench
             using var play = PlaySession.For(options, 1, matches.Add)!;
             var runtime = session.Runtime;
             var probe = FrameProbe.Install(runtime);
-            void Tick()
+            void Before()
             {
                 Brawler.Engine.Input.NextFrame();
                 play.BeforeUpdate();
-                runtime.Tick(FrameSeconds);
-                play.AfterFrame();
             }
+            void Tick() => runtime.Tick(FrameSeconds);
             bool Playing() => GameManager.Instance.GameState == eGameState.Playing;
 
             // Into a match and well past its first frames (pools built, first waves of dumbbells down, code jitted).
             var warm = 0;
             for (var f = 0; f < MaxFrames && warm < WarmupPlayingFrames; f++)
             {
-                probe.Frame(Tick);
+                probe.Frame(Before, Tick, play.AfterFrame);
                 warm = Playing() ? warm + 1 : 0;
             }
             if (warm < WarmupPlayingFrames)
@@ -59,7 +58,7 @@ public static class MatchBench
                 // Steady play only: the frames of a match in progress, not the loads and resets between matches.
                 var before = Playing();
                 probe.Recording = before;
-                probe.Frame(Tick);
+                probe.Frame(Before, Tick, play.AfterFrame);
                 probe.Recording = false;
             }
             wall.Stop();
@@ -99,6 +98,8 @@ public static class MatchBench
         FrameProbe.Band.Physics => "physics (world step, contact events)",
         FrameProbe.Band.Animation => "animation",
         FrameProbe.Band.Tweens => "tweens (and late systems)",
+        FrameProbe.Band.Bot => "host: the bot reading and deciding",
+        FrameProbe.Band.Summaries => "host: match summaries",
         _ => "game hooks, routines, timed calls",
     };
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brawler.Desktop.Play;
 using PelkarSDK;
 
 namespace Brawler.Desktop.Autoplay;
@@ -12,8 +13,8 @@ namespace Brawler.Desktop.Autoplay;
 /// </summary>
 public sealed class BotBrain(int seed)
 {
-    public const string NextButton = "Button_Next";
-    public const string VideoButton = "Button_Video";
+    public const string NextButton = SceneIndex.NextButton;
+    public const string VideoButton = SceneIndex.VideoButton;
 
     /// <summary>Frames a button must be on show before it is pressed: screens slide in and buttons wake late.</summary>
     public const int ButtonSettleFrames = 45;

@@ -20,12 +20,14 @@ public sealed class MatchWatcher : IDisposable
     int m_StartFrame;
     int m_Muscle;
     MatchSummary? m_PendingLoss;
-    readonly SceneFighters m_Fighters = new();
+    readonly SceneIndex m_Scene;
     readonly HashSet<CharacterBase> m_Dead = new();
 
-    public MatchWatcher(Action<MatchSummary> finished)
+    /// <param name="scene">The scene's index, shared with whoever else reads the scene each frame.</param>
+    public MatchWatcher(Action<MatchSummary> finished, SceneIndex? scene = null)
     {
         m_Finished = finished;
+        m_Scene = scene ?? new SceneIndex();
         GameManagerBase.OnLevelStarted += Started;
         GameManagerBase.OnLevelCompleted += Completed;
         GameManagerBase.OnLevelFailed += Failed;
@@ -44,10 +46,10 @@ public sealed class MatchWatcher : IDisposable
 
     void Sample()
     {
-        m_Fighters.Refresh();
-        if (m_Fighters.Player is { } player) m_Muscle = Math.Max(m_Muscle, (int)MathF.Round(player.CharacterScale * 100f));
-        foreach (var f in m_Fighters.All)
-            if (!f.IsPlayer && f.IsDead && SceneFighters.IsInPlay(f)) m_Dead.Add(f);
+        m_Scene.Refresh();
+        if (m_Scene.Player is { } player) m_Muscle = Math.Max(m_Muscle, (int)MathF.Round(player.CharacterScale * 100f));
+        foreach (var f in m_Scene.Fighters)
+            if (!f.IsPlayer && f.IsDead && SceneIndex.IsInPlay(f)) m_Dead.Add(f);
     }
 
     void Started()
@@ -61,7 +63,7 @@ public sealed class MatchWatcher : IDisposable
         m_Muscle = 0;
         m_Dead.Clear();
         // The arena of this match has just taken its fighters from the pools.
-        m_Fighters.Invalidate();
+        m_Scene.Invalidate();
         Sample();
     }
 

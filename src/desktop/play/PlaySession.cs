@@ -12,11 +12,11 @@ public sealed class PlaySession : IDisposable
     readonly MatchWatcher m_Watcher;
     readonly int? m_MatchLimit;
 
-    PlaySession(AutoplayBot? bot, int? matchLimit, Action<MatchSummary> report)
+    PlaySession(AutoplayBot? bot, SceneIndex scene, int? matchLimit, Action<MatchSummary> report)
     {
         Bot = bot;
         m_MatchLimit = matchLimit;
-        m_Watcher = new MatchWatcher(report);
+        m_Watcher = new MatchWatcher(report, scene);
         GameManagerBase.OnGameStateChange += CountMoment;
     }
 
@@ -36,8 +36,9 @@ public sealed class PlaySession : IDisposable
     public static PlaySession? For(HostOptions options, int seed, Action<MatchSummary>? report = null)
     {
         if (options.Scene != SceneCatalog.Game) return null;
-        var bot = options.Autoplay ? new AutoplayBot(seed, new GameEyes()) : null;
-        return new PlaySession(bot, options.Matches, report ?? (s => Console.WriteLine(s.ToString())));
+        var scene = new SceneIndex();
+        var bot = options.Autoplay ? new AutoplayBot(seed, new GameEyes(scene)) : null;
+        return new PlaySession(bot, scene, options.Matches, report ?? (s => Console.WriteLine(s.ToString())));
     }
 
     /// <summary>After the host has fed the devices and before the runtime's update.</summary>
