@@ -69,28 +69,35 @@ public sealed class JuiceManager : Singleton<JuiceManager>
         m_SlowMoTime = durration;
         while (m_SlowMoTime > 0)
         {
-            float multiplier = i_Data.SlowMoCurve?.Evaluate(1f - m_SlowMoTime / durration) ?? 1f;
-            // A curve can overshoot below 0 between its keys; the clock cannot run backwards.
-            m_DummyMultiplier = Math.Max(0f, multiplier);
-            Time.TimeScale = m_DummyMultiplier;
-            if (m_DoPhysicsSlowmo)
-            {
-                float step = m_NormalFixedTimeStep * m_DummyMultiplier;
-                if (m_LimitMinimumFixedTime && step < m_FixedTimeStepMin) step = m_FixedTimeStepMin;
-                step = Math.Max(step, k_SmallestTimeStep);
-                if (step < m_MinTimeStep) m_MinTimeStep = step;
-                Time.FixedDeltaTime = step;
-            }
+            // While something holds the clock (a pause, an ad) the slow motion waits, so it neither runs the clock
+            // nor uses up its time; it goes on from where it was once the clock is let go.
+            if (!TimeHold.IsHeld) ApplyMultiplier(i_Data);
             yield return Wait.EndOfFrame;
-            m_SlowMoTime -= Time.UnscaledDeltaTime;
+            if (!TimeHold.IsHeld) m_SlowMoTime -= Time.UnscaledDeltaTime;
         }
         yield return null;
+        while (TimeHold.IsHeld) yield return null;
         RestoreTime();
     }
 
+    void ApplyMultiplier(SlowMoData i_Data)
+    {
+        float multiplier = i_Data.SlowMoCurve?.Evaluate(1f - m_SlowMoTime / i_Data.SlowMoDurration) ?? 1f;
+        // A curve can overshoot below 0 between its keys; the clock cannot run backwards.
+        m_DummyMultiplier = Math.Max(0f, multiplier);
+        Time.TimeScale = m_DummyMultiplier;
+        if (!m_DoPhysicsSlowmo) return;
+        float step = m_NormalFixedTimeStep * m_DummyMultiplier;
+        if (m_LimitMinimumFixedTime && step < m_FixedTimeStepMin) step = m_FixedTimeStepMin;
+        step = Math.Max(step, k_SmallestTimeStep);
+        if (step < m_MinTimeStep) m_MinTimeStep = step;
+        Time.FixedDeltaTime = step;
+    }
+
+    // A held clock stays stopped; whoever holds it gives it back.
     void RestoreTime()
     {
-        Time.TimeScale = 1f;
+        if (!TimeHold.IsHeld) Time.TimeScale = 1f;
         if (m_DoPhysicsSlowmo) Time.FixedDeltaTime = m_NormalFixedTimeStep;
     }
 }

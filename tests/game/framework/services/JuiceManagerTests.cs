@@ -113,6 +113,26 @@ public sealed class JuiceManagerTests
     }
 
     [Fact]
+    public void ASlowMotionWaitsWhileTheClockIsHeldAndStillEndsWithTheClockRunningNormally()
+    {
+        using var run = new GameRun();
+        var juice = Juice((eJuice.Win, SlowMo(Curve.Constant(0.3f), 0.5f)));
+        juice.JuiceIt(eJuice.Win);
+        run.Frames(5);
+
+        TimeHold.Hold("pause");
+        run.Frames(60);
+        Assert.Equal(0f, Time.TimeScale);
+
+        TimeHold.Release("pause");
+        Assert.Equal(0.3f, Time.TimeScale);
+        run.Frames(10);
+        Assert.Equal(0.3f, Time.TimeScale);
+        run.Frames(30);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void AMomentWithoutADefinitionDoesNothing()
     {
         using var run = new GameRun();

@@ -195,4 +195,30 @@ public sealed class PoolTests
         Assert.DoesNotContain(grown, firstSix);
         Assert.Equal(7, Active(pools, ePoolType.CoinUI).Count);
     }
+    [Fact]
+    public void InTheGameSceneEachLevelLoadTakesItsFightersAndNoPoolEverGrows()
+    {
+        using var run = new GameRun();
+        MainScene.Build();
+        run.Tick();
+        var pools = PoolManager.Instance;
+        int Copies() => pools.PoolHolder!.Children.Sum(c => c.ChildCount);
+        int built = Copies();
+        var game = GameManager.Instance;
+
+        for (int match = 0; match < 6; match++)
+        {
+            game.StartGame();
+            run.Frames(120);
+            if (match % 2 == 0) game.LevelCompleted();
+            game.ResetGame();
+            run.Tick();
+
+            var level = game.CurrentLevel!;
+            Assert.Equal(level.Characters.Count, Active(pools, ePoolType.Player).Count + Active(pools, ePoolType.Enemy).Count + Active(pools, ePoolType.EnemyBoss).Count);
+            Assert.Empty(Active(pools, ePoolType.Dumbell));
+            Assert.Equal(built, Copies());
+        }
+        Assert.Empty(run.Errors);
+    }
 }
