@@ -183,6 +183,35 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void WhileTheLastOpponentLiesKnockedOutTheRigKeepsItInViewAndDoesNotShake()
+    {
+        using var run = new GameRun();
+        MainScene.Build();
+        run.Tick();
+        GameManager.Instance.StartGame();
+        run.Frames(5);
+        var rig = CameraBehaviour.Instance;
+        var level = GameManager.Instance.CurrentLevel!;
+        var player = level.Player!;
+        var enemy = level.Characters.First(c => c != player);
+
+        enemy.Knockdown(player.Transform, 1.5f);
+        player.FollowTarget = true;
+        player.PunchedTarget = enemy;
+        run.Frames(3);
+
+        Assert.False(rig.IsShakeAllowed);
+        rig.DoShake(new CameraShakeData { PositionMagnitude = 1f, Durration = 1f });
+        run.Frame();
+        Assert.Equal(Vector3.Zero, rig.m_Camera!.Transform.LocalPosition);
+
+        // Once it is back on its feet the rig follows the player alone again.
+        run.Frames(240);
+        Assert.False(enemy.IsKnockedOut);
+        Assert.True(rig.IsShakeAllowed);
+    }
+
+    [Fact]
     public void TheSceneHasTheRigsCameraAsTheMainCameraAndASunInIdlePose()
     {
         using var run = new GameRun();
