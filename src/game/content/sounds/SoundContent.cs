@@ -167,11 +167,11 @@ public static class SoundContent
             // A rising major arpeggio with a shimmer.
             eSounds.Upgrade => new SoundRecipe(name, 0.5f,
             [
-                Tone(Waveform.Square, 72, 0.22f, Envelope.Pluck, 0f, 0.08f),
-                Tone(Waveform.Square, 76, 0.22f, Envelope.Pluck, 0.07f, 0.08f),
-                Tone(Waveform.Square, 79, 0.22f, Envelope.Pluck, 0.14f, 0.08f),
-                Tone(Waveform.Square, 84, 0.24f, new Envelope(0.005f, 0.1f, 0.5f, 0.15f), 0.21f, 0.29f),
-                new Oscillator(Waveform.Sine, 2093f, 2093f, 0.1f, new Envelope(0.01f, 0.1f, 0.4f, 0.15f)) { Start = 0.21f, Length = 0.29f, VibratoDepth = 0.01f, VibratoRate = 22f },
+                Tone(Waveform.Square, 72, 0.45f, Envelope.Pluck, 0f, 0.08f),
+                Tone(Waveform.Square, 76, 0.45f, Envelope.Pluck, 0.07f, 0.08f),
+                Tone(Waveform.Square, 79, 0.45f, Envelope.Pluck, 0.14f, 0.08f),
+                Tone(Waveform.Square, 84, 0.5f, new Envelope(0.005f, 0.1f, 0.5f, 0.15f), 0.21f, 0.29f),
+                new Oscillator(Waveform.Sine, 2093f, 2093f, 0.2f, new Envelope(0.01f, 0.1f, 0.4f, 0.15f)) { Start = 0.21f, Length = 0.29f, VibratoDepth = 0.01f, VibratoRate = 22f },
             ]) { LowPass = 6000f },
             // A long whoosh with a rising tone.
             eSounds.Throw => new SoundRecipe(name, 0.38f,
