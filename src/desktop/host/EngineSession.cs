@@ -41,6 +41,7 @@ public sealed class EngineSession : IDisposable
         {
             // A broken shipped asset stops start-up here, before any scene reads it.
             ContentCatalog.Load();
+            ServicesHost.Configure(folder, options.Developer);
         }
         catch
         {

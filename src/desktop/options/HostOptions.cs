@@ -20,6 +20,7 @@ public sealed record HostOptions
           --scene NAME     scene to run: game (default), showcase, arena, fighter, effects, ui, workload
           --autoplay       a bot plays the game through the same input a player gives
           --matches N      stop after N finished matches (won or lost)
+          --developer      turn on debug mode for this run (the DEBUG button opens the testers' panel)
           --help           show this help
         """;
 
@@ -35,6 +36,7 @@ public sealed record HostOptions
     public bool Help { get; init; }
     public bool Autoplay { get; init; }
     public int? Matches { get; init; }
+    public bool Developer { get; init; }
 
     /// <summary>Reads the arguments; a later repeat of an option wins. Throws <see cref="HostOptionsException"/> on a bad line.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -65,6 +67,7 @@ public sealed record HostOptions
                 "--help" or "-h" => options with { Help = true },
                 "--autoplay" => options with { Autoplay = true },
                 "--matches" => options with { Matches = Positive(name, Value()) },
+                "--developer" => options with { Developer = true },
                 _ when name.StartsWith('-') => throw new HostOptionsException($"unknown option '{name}'"),
                 _ => throw new HostOptionsException($"unexpected argument '{name}'"),
             };

@@ -19,6 +19,7 @@ public abstract class ManagersBase : Singleton<Managers>
     public CameraBehaviour? CameraBehaviour;
     public TournamentManager? TournamentManager;
     public AdsManager? Ads;
+    public AnalyticsManager? Analytics;
 
     /// <summary>
     /// The editor reset step: fills every reference still empty with the first component of its type on this object
@@ -36,6 +37,7 @@ public abstract class ManagersBase : Singleton<Managers>
         Fill(ref CameraBehaviour);
         Fill(ref TournamentManager);
         Fill(ref Ads);
+        Fill(ref Analytics);
     }
 
     void Fill<T>(ref T? reference) where T : Component

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Brawler.Engine;
+using PelkarSDK;
+
+namespace Sdk.Review;
+
+/// <summary>
+/// The publisher's in-app review prompt on the desktop: a small card near the top ("Enjoying the game?") with a
+/// rate button that asks for the store page and a dismiss button; it hides itself after a while and blocks nothing
+/// around it. As a store's prompt does, it decides itself whether to show: at most once per run, and never again
+/// once the player chose to rate.
+/// </summary>
+public sealed class ReviewPrompt : Behaviour
+{
+    public const string RatedKey = "ReviewPromptRated";
+    public const float Seconds = 8f;
+
+    static ReviewPrompt? s_Prompt;
+    static bool s_ShownThisRun;
+
+    static ReviewPrompt() => StaticState.Register(() =>
+    {
+        s_Prompt = null;
+        s_ShownThisRun = false;
+    });
+
+    float m_Left;
+
+    public ExtendedButton RateButton { get; private set; } = null!;
+    public ExtendedButton DismissButton { get; private set; } = null!;
+
+    /// <summary>The prompt while it shows, else null.</summary>
+    public static ReviewPrompt? Showing => s_Prompt is { IsDestroyed: false } prompt && prompt.SceneObject.ActiveSelf ? prompt : null;
+
+    /// <summary>Asks for the prompt; returns whether it came up.</summary>
+    public static bool RequestReview()
+    {
+        if (s_ShownThisRun || PlayerStore.Device.GetInt(RatedKey, 0) == 1) return false;
+        s_ShownThisRun = true;
+        if (s_Prompt is not { IsDestroyed: false }) s_Prompt = Build();
+        s_Prompt.m_Left = Seconds;
+        s_Prompt.SceneObject.SetActive(true);
+        return true;
+    }
+
+    static ReviewPrompt Build()
+    {
+        var root = OverlayCanvas.Create("ReviewPrompt", 900);
+        var prompt = root.AddComponent<ReviewPrompt>();
+        var card = ScreenKit.Panel("Card", root, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(560, 150), Color.FromHex("#3B2A73"));
+        var name = GameSettings.Instance.General.GameName;
+        ScreenKit.Text("Title", card, new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(520, 44),
+            "Enjoying " + (string.IsNullOrEmpty(name) ? "the game" : name) + "?", 32, ScreenKit.Gold, 3f);
+        prompt.RateButton = ScreenKit.Button("Button_Rate", card, new Vector2(0.5f, 0f), new Vector2(-120, 46), new Vector2(210, 64), ScreenKit.Primary, "RATE", 30, ScreenSprites.Star);
+        prompt.DismissButton = ScreenKit.Button("Button_NotNow", card, new Vector2(0.5f, 0f), new Vector2(120, 46), new Vector2(210, 64), ScreenKit.Muted, "NOT NOW", 30);
+        prompt.RateButton.OnClick.AddListener(prompt.OnRate);
+        prompt.DismissButton.OnClick.AddListener(prompt.Hide);
+        return prompt;
+    }
+
+    void OnRate()
+    {
+        PlayerStore.Device.SetInt(RatedKey, 1);
+        Hide();
+        GameSettings.Instance.General.OpenAppStoreURL();
+    }
+
+    void Hide() => SceneObject.SetActive(false);
+
+    protected override void OnFrame()
+    {
+        m_Left -= Time.UnscaledDeltaTime;
+        if (m_Left <= 0f) Hide();
+    }
+}
