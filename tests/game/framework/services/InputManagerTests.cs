@@ -227,4 +227,61 @@ public sealed class InputManagerTests
         AssertNear(rig.Transform.Forward, input.Drag3D);
         AssertNear(new Vector3(1, 0, 0), input.Drag3D);
     }
+
+    /// <summary>A canvas the size of the window with an opaque panel over its left half.</summary>
+    static Image LeftPanel()
+    {
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1280, 720);
+        var rect = new SceneObject("Panel", canvas.Transform).AddComponent<RectTransform>();
+        rect.SetAnchors(Vector2.Zero, new Vector2(0.5f, 1f));
+        rect.SizeDelta = Vector2.Zero;
+        return rect.SceneObject.AddComponent<Image>();
+    }
+
+    [Fact]
+    public void APressOnTheInterfaceIsLeftToTheInterface()
+    {
+        using var run = new GameRun();
+        LeftPanel();
+        var input = Manager();
+        var log = new EventLog();
+
+        run.Frame(() => Press(new Vector2(200, 300)));
+        run.Frame(() => Input.SetPointerPosition(new Vector2(300, 300)));
+        Assert.False(input.IsInputDown);
+        run.Frame(() => Input.SetPointerButton(0, false));
+
+        run.Frame(() => Press(new Vector2(1000, 300)));
+        Assert.True(input.IsInputDown);
+        Assert.Equal(["down"], log.Names);
+    }
+
+    [Fact]
+    public void ARegisteredJoystickSteersAndItsOwnerDrivesThePress()
+    {
+        using var run = new GameRun();
+        var area = LeftPanel();
+        var stick = area.SceneObject.AddComponent<Joystick>();
+        stick.HandleRange = 100f;
+        var input = Manager();
+        input.Joystick = stick;
+        var log = new EventLog();
+        var events = EventSystem.Current;
+
+        events.Press(1, new Vector2(300, 300));
+        events.Move(1, new Vector2(300, 350));
+        run.Frame();
+
+        Assert.True(input.IsInputDown);
+        AssertNear(new Vector3(0, 0, 0.5f), input.Drag3D);
+        // The host pointer no longer presses on its own: the joystick's owner calls InputDown and InputUp.
+        run.Frame(() => Press(new Vector2(1000, 300)));
+        Assert.Empty(log.Names);
+
+        events.Release(1);
+        run.Frame();
+        Assert.False(input.IsInputDown);
+        Assert.Equal(Vector3.Zero, input.Drag3D);
+    }
 }
