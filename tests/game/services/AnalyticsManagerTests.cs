@@ -125,6 +125,7 @@ public sealed class AnalyticsManagerTests
     {
         using var run = Started(level: 7);
         var analytics = AnalyticsManager.Instance;
+        var mark = AnalyticsJournal.Recorded;
         switch (outcome)
         {
             case "reward success": analytics.LogRewardAdsSuccess("revive"); break;
@@ -135,8 +136,8 @@ public sealed class AnalyticsManagerTests
             case "banner failed": analytics.LogBannerFailedToDisplay("banner", 3); break;
         }
 
-        Assert.Equal([relay], run.EventsOf(PublisherAnalytics.BackEnd).Where(e => !e.StartsWith("level_")));
-        Assert.Equal([gameAnalytics], run.EventsOf(GameAnalyticsBackend.BackEnd).Where(e => e.StartsWith("ad ")));
+        Assert.Equal([relay], run.EventsOf(PublisherAnalytics.BackEnd, since: mark));
+        Assert.Equal([gameAnalytics], run.EventsOf(GameAnalyticsBackend.BackEnd, since: mark));
     }
 
     public static TheoryData<object, string> Purchases => new()

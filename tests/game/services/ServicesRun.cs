@@ -63,9 +63,10 @@ internal sealed class ServicesRun : IDisposable
 
     public T ScreenOf<T>() where T : MenuScreenBase => (T)Menus.GetScreen(typeof(T).Name)!;
 
-    /// <summary>Events recorded so far by one back end, as "name k=v, ..." texts.</summary>
-    public string[] EventsOf(string backEnd) =>
-        AnalyticsJournal.Recent.Where(e => e.BackEnd == backEnd)
+    /// <summary>Events recorded by one back end (all kept, or those after <paramref name="since"/> events), as "name k=v, ..." texts.</summary>
+    public string[] EventsOf(string backEnd, long since = 0) =>
+        AnalyticsJournal.Recent.Skip(Math.Max(0, AnalyticsJournal.Recent.Count - (int)(AnalyticsJournal.Recorded - since)))
+            .Where(e => e.BackEnd == backEnd)
             .Select(e => e.Parameters.Count == 0 ? e.Name : e.Name + " " + string.Join(", ", e.Parameters.Select(p => p.Key + "=" + p.Value)))
             .ToArray();
 
@@ -90,6 +91,8 @@ internal sealed class ServicesRun : IDisposable
         ClickAt(button.RectTransform.WorldRect.Center);
         return true;
     }
+
+    public void Click(Button button) => ClickAt(button.RectTransform.WorldRect.Center);
 
     public void ClickAt(Vector2 point)
     {

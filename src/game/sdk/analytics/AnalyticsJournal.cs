@@ -39,6 +39,7 @@ public static class AnalyticsJournal
             s_Folder = null;
             s_Checked = false;
             s_FailureLogged = false;
+            Recorded = 0;
             MaxBytes = DefaultMaxBytes;
         }
     });
@@ -69,6 +70,9 @@ public static class AnalyticsJournal
         set => PelkarSDK.PlayerStore.Device.SetInt(RecordingKey, value ? 1 : 0);
     }
 
+    /// <summary>How many events were recorded in this run.</summary>
+    public static long Recorded { get; private set; }
+
     /// <summary>The last events recorded in this run, oldest first.</summary>
     public static IReadOnlyList<AnalyticsEntry> Recent
     {
@@ -82,6 +86,7 @@ public static class AnalyticsJournal
         var entry = new AnalyticsEntry(DateTime.UtcNow, backEnd, name, parameters?.ToArray() ?? []);
         lock (s_Lock)
         {
+            Recorded++;
             s_Recent.AddLast(entry);
             while (s_Recent.Count > RecentCapacity) s_Recent.RemoveFirst();
             if (s_Folder != null) Append(s_Folder, ToLine(entry));

@@ -22,7 +22,11 @@ public sealed class ReviewPrompt : Behaviour
     {
         s_Prompt = null;
         s_ShownThisRun = false;
+        Requests = 0;
     });
+
+    /// <summary>How often the game asked for the prompt in this run, shown or not.</summary>
+    public static int Requests { get; private set; }
 
     float m_Left;
 
@@ -35,6 +39,7 @@ public sealed class ReviewPrompt : Behaviour
     /// <summary>Asks for the prompt; returns whether it came up.</summary>
     public static bool RequestReview()
     {
+        Requests++;
         if (s_ShownThisRun || PlayerStore.Device.GetInt(RatedKey, 0) == 1) return false;
         s_ShownThisRun = true;
         if (s_Prompt is not { IsDestroyed: false }) s_Prompt = Build();
