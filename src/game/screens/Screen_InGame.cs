@@ -132,12 +132,17 @@ public sealed class Screen_InGame : MenuScreenBase
         m_CurrentIndex = (m_CurrentIndex + 1) % m_PopupTexts.Length;
     }
 
+    /// <summary>
+    /// Tweens the muscle gauge to the player's growth. The growth runs up to the ceiling of the scale settings, so
+    /// the gauge shows it as a share of that ceiling (a gauge filled by the growth itself would be full halfway).
+    /// </summary>
     public void UpdateMuscleIndicator(float i_Value)
     {
         if (m_MuscleFill != null)
         {
+            float ceiling = GameConfig.Instance.GamePlay.ScaleSettings.MaxScale;
             Tweens.Kill(m_MuscleFill);
-            m_MuscleFill.DoFillAmount(i_Value, 0.2f).SetEase(Ease.OutQuad);
+            m_MuscleFill.DoFillAmount(ceiling > 0f ? i_Value / ceiling : i_Value, 0.2f).SetEase(Ease.OutQuad);
         }
         if (m_MuscleIcon != null)
         {
@@ -158,7 +163,8 @@ public sealed class Screen_InGame : MenuScreenBase
             float threshold = (j + 1) / (float)n;
             if (threshold <= i_Charge)
             {
-                if (segment.Color != m_EmptyColor) continue;
+                // Filled, or filling already (a second call before the tween's first frame): it buzzed once.
+                if (segment.Color != m_EmptyColor || Tweens.IsTweening(segment)) continue;
                 segment.DoColor(m_FilledColor, 0.2f).SetEase(Ease.InOutBounce);
                 UiHaptics.Selection();
             }

@@ -34,6 +34,10 @@ public sealed class Screen_LevelCompleted_Reward : Behaviour
     public bool m_AnimBDone;
     public float m_WheelSpeed = -90f;
 
+    /// <summary>Face colours of the claim button: free, and by video.</summary>
+    public Color m_FreeColor = Color.White;
+    public Color m_VideoColor = Color.White;
+
     bool m_ShownThisOpening;
     bool m_PayoutStarted;
     Tween? m_NoThanksDelay;
@@ -84,6 +88,8 @@ public sealed class Screen_LevelCompleted_Reward : Behaviour
         {
             m_DoubleRvButton.SetInteractable(AdsManager.Instance.ADsEnabled || m_FreeRewardMultip);
             m_DoubleRvButton.SceneObject.Name = m_FreeRewardMultip ? "Button_Next" : "Button_Video";
+            // A free claim is the screen's plain way on, so it wears the primary colour; a claim by video the video colour.
+            if (m_DoubleRvButton.m_OriginalImage != null) m_DoubleRvButton.m_OriginalImage.Color = m_FreeRewardMultip ? m_FreeColor : m_VideoColor;
         }
         m_AnimADone = false;
         m_AnimBDone = false;

@@ -93,9 +93,11 @@ public sealed class AdsTests
     }
 
     [Fact]
-    public void The_banner_shows_from_the_start_with_a_tip_and_the_sixth_request_without_display_goes_nowhere()
+    public void The_banner_shows_on_the_first_state_change_with_a_tip_and_the_sixth_request_without_display_goes_nowhere()
     {
         using var run = new ScreensRun();
+        Assert.False(PublisherAds.IsBannerShowing);
+        run.Play();
         Assert.True(PublisherAds.IsBannerShowing);
         var ads = AdsManager.Instance;
         Assert.Equal(0, ads.m_BannerRetryAttempts);

@@ -25,6 +25,8 @@ public sealed class LayoutTests
     {
         using var run = new ScreensRun(width, height, level: which == "welcome-new" ? 0 : 4,
             configure: () => GameConfig.Instance.Input.InputType = eInputMode.ActionButton);
+        // The banner comes with the first change of game state; the layouts must leave it room from the start.
+        AdsManager.Instance.ShowBannerIfHidden();
         Open(run, which);
 
         var window = new UiRect(0, 0, width, height);
@@ -65,6 +67,22 @@ public sealed class LayoutTests
             foreach (var (name, control, o) in controls)
                 if (!ReferenceEquals(owner, o))
                     Assert.False(Overlap(rect, control), $"'{text}' runs into {name}");
+        }
+        if (overlay == null)
+        {
+            // Nothing of the open screen (panels, gauges, icons) reaches into the HUD's counters.
+            var hud = run.Root.Transform.FindDeep("HUD")!;
+            foreach (var image in run.Run.Runtime.Scene.FindAll<Image>())
+            {
+                if (!image.SceneObject.ActiveInHierarchy || image.Transform.IsChildOf(hud) || image.Transform.IsChildOf(banner.Transform)) continue;
+                var rect = image.RectTransform.WorldRect;
+                if (rect.Width * rect.Height > 0.5f * width * height) continue;
+                for (int c = 0; c < hud.ChildCount; c++)
+                {
+                    var pill = hud.GetChild(c);
+                    Assert.False(Overlap(rect, UiRects.RectOf(pill.SceneObject).WorldRect), $"{image.SceneObject.Name} reaches into the HUD's {pill.SceneObject.Name}");
+                }
+            }
         }
         for (int i = 0; i < labels.Count; i++)
             for (int j = i + 1; j < labels.Count; j++)

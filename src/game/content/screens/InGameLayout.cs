@@ -58,8 +58,8 @@ public static class InGameLayout
 
     static void BuildMuscle(SceneObject root, Screen_InGame screen)
     {
-        var group = ScreenKit.Rect("Muscle", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(420, 62));
-        var track = ScreenKit.Rect("Track", group, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(370, 36));
+        var group = ScreenKit.Rect("Muscle", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(360, 62));
+        var track = ScreenKit.Rect("Track", group, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(316, 36));
         ScreenKit.Image(track, ScreenSprites.Rounded, ScreenKit.Ink);
         var fill = ScreenKit.Image(ScreenKit.Fill("Fill", track, 4, 4, 4, 4), null, Color.FromHex("#FF7A45"));
         fill.Type = ImageType.Filled;
@@ -67,7 +67,7 @@ public static class InGameLayout
         fill.FillOrigin = FillOrigin.Left;
         fill.FillAmount = 0f;
         screen.m_MuscleFill = fill;
-        ScreenKit.Text("Label", track, new Vector2(0.5f), Vector2.Zero, new Vector2(340, 30), "MUSCLE", 24, Color.White, 3f);
+        ScreenKit.Text("Label", track, new Vector2(0.5f), Vector2.Zero, new Vector2(290, 30), "MUSCLE", 24, Color.White, 3f);
         screen.m_MuscleIcon = ScreenKit.Icon("Icon", group, ScreenSprites.Muscle, new Vector2(0f, 0.5f), new Vector2(32, 0), 62);
     }
 

@@ -86,6 +86,8 @@ public static class LevelCompletedLayout
 
         var claim = ScreenKit.Button("Button_Video", area, Centre, new Vector2(250, -125), new Vector2(400, 104), ScreenKit.Video, "X2", 52, ScreenSprites.Video);
         panel.m_DoubleRvButton = claim;
+        panel.m_FreeColor = ScreenKit.Primary;
+        panel.m_VideoColor = ScreenKit.Video;
         var caption = ScreenKit.CaptionOf(claim);
         panel.m_DoubleRvButtonText = caption;
         var adLook = ScreenKit.Fill("AdLook", claim.SceneObject);

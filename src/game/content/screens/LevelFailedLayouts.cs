@@ -26,6 +26,6 @@ public static class LevelFailedLayouts
         var screen = root.AddComponent<Screen_LevelFailed>();
         MenuCanvas.Title(root, "DEFEATED", new Vector2(0, 170), ScreenKit.Danger);
         ScreenKit.Text("Encourage", root, Centre, new Vector2(0, 80), new Vector2(800, 50), "Grow bigger before you fight the strongest!", 34, ScreenKit.Cream, 3f);
-        screen.m_TapToRestart = ScreenKit.Button("Button_Next", root, Centre, new Vector2(0, -60), new Vector2(400, 116), ScreenKit.Primary, "TRY AGAIN", 52, ScreenSprites.Restart);
+        screen.m_TapToRestart = ScreenKit.Button("Button_Next", root, Centre, new Vector2(0, -60), new Vector2(400, 116), ScreenKit.Primary, "TRY AGAIN", 46, ScreenSprites.Restart);
     }
 }

@@ -19,9 +19,11 @@ public static class WelcomeLayout
 
         var title = ScreenKit.Text("Title", root, centre, new Vector2(0, 170), new Vector2(1000, 120), "ARENA BRAWLER", 104, ScreenKit.Gold, 8f);
         title.RaycastTarget = false;
-        ScreenKit.Text("Tagline", root, centre, new Vector2(0, 92), new Vector2(900, 44), "Grow, punch and throw your rivals out of the ring!", 30, ScreenKit.Cream, 3f);
+        Strip(root, new Vector2(0, 92), new Vector2(820, 48));
+        ScreenKit.Text("Tagline", root, centre, new Vector2(0, 92), new Vector2(800, 44), "Grow, punch and throw your rivals out of the ring!", 30, ScreenKit.Cream, 3f);
 
         var simple = ScreenKit.Rect("ScreenSimple", root, centre, new Vector2(0.5f), new Vector2(0, 20), new Vector2(760, 80));
+        ScreenKit.Image(simple, ScreenSprites.Rounded, new Color(0.1f, 0.06f, 0.22f, 0.55f));
         ScreenKit.Text("Hint", simple, centre, Vector2.Zero, new Vector2(740, 70), "Your first fight: grab the dumbbells of your colour!", 34, Color.White, 4f);
         screen.m_ScreenSimple = simple;
 
@@ -39,8 +41,13 @@ public static class WelcomeLayout
         pulse.LoopType = LoopType.Yoyo;
         pulse.PlayOnEnable = true;
 
-        ScreenKit.Text("StartHint", root, centre, new Vector2(0, -215), new Vector2(700, 40), "Click anywhere or press Enter to fight", 28, ScreenKit.Cream, 3f);
+        Strip(root, new Vector2(0, -215), new Vector2(620, 46));
+        ScreenKit.Text("StartHint", root, centre, new Vector2(0, -215), new Vector2(600, 40), "Click anywhere or press Enter to fight", 28, ScreenKit.Cream, 3f);
     }
+
+    // A soft dark band behind a line of small text, so it reads over the bright arena.
+    static void Strip(SceneObject root, Vector2 position, Vector2 size) =>
+        ScreenKit.Image(ScreenKit.Rect("Band", root, new Vector2(0.5f), new Vector2(0.5f), position, size), ScreenSprites.Rounded, new Color(0.1f, 0.06f, 0.22f, 0.55f));
 
     static SceneObject ProgressBar(SceneObject parent)
     {

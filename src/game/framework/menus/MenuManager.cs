@@ -61,10 +61,22 @@ public sealed class MenuManager : MenuManagerBase
 
     void OnLevelWon()
     {
+        CollectFlyingCoins();
         var match = TournamentManager.Instance.CurrentMatch;
         WonMoneyReward = match?.MoneyReward ?? 0;
         WonTrophyReward = match?.RewardTrophies ?? 0;
         OpenWinScreen();
+    }
+
+    /// <summary>
+    /// Coins knocked loose and not yet picked up when the match is won are the player's: each is collected and
+    /// counted now, before the reward is read, instead of being lost when the level reloads.
+    /// </summary>
+    static void CollectFlyingCoins()
+    {
+        var scene = Runtime.Current.Scene;
+        foreach (var coin in scene.FindAll<CollectibleCoin>())
+            if (coin.SceneObject.ActiveInHierarchy && coin.m_Mesh is { ActiveSelf: true }) ArenaCalls.CollectCoin(coin.SceneObject);
     }
 
     public void OpenWelcomeScreen()

@@ -30,16 +30,13 @@ public abstract class AdsManagerBase : Singleton<AdsManager>, IInterstitialAds
 
     static int Level => StorageManager.Instance.CurrentLevel;
 
+    /// <summary>The analytics dispatcher when the scene has one; ad outcomes are reported to it.</summary>
+    static AnalyticsManager? Analytics => AnalyticsManager.IsInstanceNull ? null : AnalyticsManager.Instance;
+
     protected override void OnAwakeEvent()
     {
         base.OnAwakeEvent();
         PublisherAds.Initialize();
-    }
-
-    protected override void OnStart()
-    {
-        base.OnStart();
-        ShowBannerIfHidden();
     }
 
     protected override void OnEnable()
@@ -71,10 +68,14 @@ public abstract class AdsManagerBase : Singleton<AdsManager>, IInterstitialAds
         request.FailedToDisplay.Add((_, code) =>
         {
             i_Failed?.Invoke();
-            Log.Info("[AdsManager] Rewarded video '" + i_Placement + "' failed to display: " + code);
+            Analytics?.LogRewardAdsFailed(i_Placement, code);
         });
         request.Hidden.Add(_ => i_Failed?.Invoke());
-        request.RewardReceived.Add((_, _, _) => i_Success?.Invoke());
+        request.RewardReceived.Add((_, _, _) =>
+        {
+            i_Success?.Invoke();
+            Analytics?.LogRewardAdsSuccess(i_Placement);
+        });
         PublisherAds.ShowRewardedVideo(request, -1);
     }
 
@@ -104,7 +105,8 @@ public abstract class AdsManagerBase : Singleton<AdsManager>, IInterstitialAds
         if (!CanShow) return;
         var request = PublisherAds.CreateRequest(i_Placement, Level);
         m_InterestialsRequest = request;
-        request.FailedToDisplay.Add((_, code) => Log.Info("[AdsManager] Interstitial '" + i_Placement + "' failed to display: " + code));
+        request.FailedToDisplay.Add((_, code) => Analytics?.LogInterestialFailed(i_Placement, code));
+        request.Displayed.Add(_ => Analytics?.LogInterestialShowing(i_Placement));
         PublisherAds.ShowInterstitial(request, -1);
     }
 
@@ -116,7 +118,12 @@ public abstract class AdsManagerBase : Singleton<AdsManager>, IInterstitialAds
         if (m_BannerRetryAttempts > m_BannerMaxRetryAttempts) return;
         var request = PublisherAds.CreateRequest(i_Placement, Level);
         m_BannerRequest = request;
-        request.Displayed.Add(_ => m_BannerRetryAttempts = 0);
+        request.Displayed.Add(_ =>
+        {
+            m_BannerRetryAttempts = 0;
+            Analytics?.LogBannerShowing(i_Placement);
+        });
+        request.FailedToDisplay.Add((_, code) => Analytics?.LogBannerFailedToDisplay(i_Placement, code));
         PublisherAds.ShowBanner(request);
     }
 
