@@ -17,6 +17,33 @@ public sealed class UpgradesData
         set => PlayerStore.Device.SetInt(UpgradeType.ToString(), value);
     }
 
+    int Length => UpgradeLevels?.Length ?? 0;
+
+    public bool IsMaxLevel => Level >= Length;
+
+    /// <summary>The step the next purchase buys; a maxed track's is (0, 0), so it costs nothing.</summary>
+    public PriceValueData NextUpgrade
+    {
+        get
+        {
+            int level = Level;
+            return level >= 0 && level < Length ? UpgradeLevels[level] : new PriceValueData(0, 0);
+        }
+    }
+
+    /// <summary>The last step bought: the ladder's last one when the stored level runs past it (a shortened ladder).</summary>
+    public PriceValueData CurrentUpgrade
+    {
+        get
+        {
+            int level = Level;
+            if (level <= 0 || Length == 0) return new PriceValueData(0, 0);
+            return UpgradeLevels[Math.Min(level, Length) - 1];
+        }
+    }
+
+    public float UpgradeValue => Level <= 0 ? 0f : CurrentUpgrade.Value;
+
     /// <summary>Ads watched toward the next step, stored per level (Speed_3 while Speed is at level 3).</summary>
     public int AdsWatched
     {
@@ -25,4 +52,14 @@ public sealed class UpgradesData
     }
 
     string AdsWatchedKey => UpgradeType + "_" + Level;
+
+    /// <summary>Buys one step (the price is the caller's business) and reports it.</summary>
+    public bool Upgrade()
+    {
+        Level += 1;
+        if (!AnalyticsManager.IsInstanceNull) AnalyticsManager.Instance.LogUpgradeEvent(this);
+        return true;
+    }
+
+    public bool WatchAds() => Upgrade();
 }
