@@ -189,20 +189,37 @@ public class Level : Behaviour
         return true;
     }
 
-    /// <summary>A random floor point snapped to the integer grid (halves to even), at height 0.</summary>
+    /// <summary>
+    /// A random floor point snapped to the integer grid (halves to even), at height 0. A snap that would leave its
+    /// rectangle (a half-width of 4.5 rounds 4.5 up to 4 but 4.6 up to 5) goes to the last grid line inside it
+    /// instead, so no dumbbell hangs over the void.
+    /// </summary>
     public Vector3 GetRandomRoundedPosition()
     {
-        var p = GetRandomPosition();
-        return new Vector3(MathF.Round(p.X, MidpointRounding.ToEven), 0f, MathF.Round(p.Z, MidpointRounding.ToEven));
+        var p = DrawPosition(out var area);
+        return new Vector3(Snap(p.X, area.X * 0.5f), 0f, Snap(p.Z, area.Z * 0.5f));
     }
 
-    public Vector3 GetRandomPosition()
+    public Vector3 GetRandomPosition() => DrawPosition(out _);
+
+    Vector3 DrawPosition(out Vector3 o_Area)
     {
-        if (ArenaArea.Length == 0) return Vector3.Zero;
-        var area = ArenaArea[Rand.Range(0, ArenaArea.Length)];
-        float x = Rand.Range(-area.X * 0.5f, area.X * 0.5f);
-        float z = Rand.Range(-area.Z * 0.5f, area.Z * 0.5f);
+        if (ArenaArea.Length == 0)
+        {
+            o_Area = Vector3.Zero;
+            return Vector3.Zero;
+        }
+        o_Area = ArenaArea[Rand.Range(0, ArenaArea.Length)];
+        float x = Rand.Range(-o_Area.X * 0.5f, o_Area.X * 0.5f);
+        float z = Rand.Range(-o_Area.Z * 0.5f, o_Area.Z * 0.5f);
         return new Vector3(x, 0f, z);
+    }
+
+    static float Snap(float i_Value, float i_HalfExtent)
+    {
+        float snapped = MathF.Round(i_Value, MidpointRounding.ToEven);
+        if (MathF.Abs(snapped) <= i_HalfExtent) return snapped;
+        return MathF.CopySign(MathF.Floor(i_HalfExtent), i_Value);
     }
 
     /// <summary>Is the point strictly inside one of the floor's rectangles (height ignored).</summary>

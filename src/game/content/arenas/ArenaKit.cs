@@ -15,14 +15,21 @@ internal sealed class ArenaKit
     public const float k_OutTop = -3f;
 
     const float k_FloorThickness = 1f;
-    const float k_OutSize = 140f;
+    // Wide enough that a fighter flung as far as a throw can send it still lands on it.
+    const float k_OutSize = 600f;
 
     readonly List<MeshPart> m_Floor = new();
     readonly List<MeshPart> m_Backdrop = new();
     readonly Material m_Surface;
+    readonly Vector3 m_Spread;
 
-    public ArenaKit(string i_Name)
+    /// <summary>
+    /// An arena whose authored layout is spread by <paramref name="i_Spread"/> across the ground (x and z; heights
+    /// stay): rectangles, spots, launch points and looks alike, so a layout can be sized without redrawing it.
+    /// </summary>
+    public ArenaKit(string i_Name, float i_Spread = 1f)
     {
+        m_Spread = new Vector3(i_Spread, 1f, i_Spread);
         Root = new SceneObject(i_Name);
         Level = Root.AddComponent<Level>();
         m_Surface = new Material(i_Name + "_Surface", Color.White);
@@ -34,6 +41,7 @@ internal sealed class ArenaKit
     /// <summary>The walkable rectangles (full width, unused, full depth), each with a solid floor tagged Ground.</summary>
     public void Area(params Vector3[] i_Rects)
     {
+        i_Rects = i_Rects.Select(r => r * m_Spread).ToArray();
         Level.ArenaArea = i_Rects;
         for (int i = 0; i < i_Rects.Length; i++)
         {
@@ -61,18 +69,10 @@ internal sealed class ArenaKit
         for (int i = 0; i < i_Positions.Length; i++)
         {
             var spot = new SceneObject("Spot " + i, holder.Transform);
-            spot.Transform.Position = i_Positions[i];
+            spot.Transform.Position = i_Positions[i] * m_Spread;
             spots[i] = spot.AddComponent<CharacterSpot>();
         }
         Level.m_Spots = spots;
-    }
-
-    /// <summary>A solid obstacle standing on the floor (a box collider; its look is added separately).</summary>
-    public void Solid(string i_Name, Vector3 i_Centre, Vector3 i_Size)
-    {
-        var o = Child(i_Name);
-        o.Transform.Position = i_Centre;
-        o.AddComponent<BoxCollider>().Size = i_Size;
     }
 
     /// <summary>The arena's sky colour and the colour, ambient and strength it gives the scene's sun.</summary>
@@ -87,15 +87,17 @@ internal sealed class ArenaKit
 
     // ---- looks ----
 
-    public void Floor(Mesh i_Mesh, Vector3 i_Position, Color i_Color) => m_Floor.Add(MeshPart.At(i_Mesh, i_Position, i_Color));
+    public void Floor(Mesh i_Mesh, Vector3 i_Position, Color i_Color) => Floor(i_Mesh, i_Position, Quaternion.Identity, Vector3.One, i_Color);
 
     public void Floor(Mesh i_Mesh, Vector3 i_Position, Quaternion i_Rotation, Vector3 i_Scale, Color i_Color) =>
-        m_Floor.Add(MeshPart.At(i_Mesh, i_Position, i_Rotation, i_Scale, i_Color));
+        m_Floor.Add(Spread(MeshPart.At(i_Mesh, i_Position, i_Rotation, i_Scale, i_Color)));
 
-    public void Backdrop(Mesh i_Mesh, Vector3 i_Position, Color i_Color) => m_Backdrop.Add(MeshPart.At(i_Mesh, i_Position, i_Color));
+    public void Backdrop(Mesh i_Mesh, Vector3 i_Position, Color i_Color) => Backdrop(i_Mesh, i_Position, Quaternion.Identity, Vector3.One, i_Color);
 
     public void Backdrop(Mesh i_Mesh, Vector3 i_Position, Quaternion i_Rotation, Vector3 i_Scale, Color i_Color) =>
-        m_Backdrop.Add(MeshPart.At(i_Mesh, i_Position, i_Rotation, i_Scale, i_Color));
+        m_Backdrop.Add(Spread(MeshPart.At(i_Mesh, i_Position, i_Rotation, i_Scale, i_Color)));
+
+    MeshPart Spread(MeshPart i_Part) => i_Part with { Transform = i_Part.Transform * Matrix4x4.CreateScale(m_Spread) };
 
     /// <summary>
     /// The usual slab of each rectangle: a bevelled top, a coloured band under it and a darker underside, so the
@@ -105,9 +107,9 @@ internal sealed class ArenaKit
     {
         foreach (var r in Level.ArenaArea)
         {
-            Floor(MeshBuilder.RoundedBox(new Vector3(r.X, 0.4f, r.Z), 0.12f, 2), new Vector3(0, -0.2f, 0), i_Top);
-            Floor(MeshBuilder.RoundedBox(new Vector3(r.X + 0.3f, 0.5f, r.Z + 0.3f), 0.2f, 2), new Vector3(0, -0.6f, 0), i_Band);
-            Floor(MeshBuilder.RoundedBox(new Vector3(r.X - 0.6f, 0.8f, r.Z - 0.6f), 0.3f, 1), new Vector3(0, -1.2f, 0), i_Under);
+            m_Floor.Add(MeshPart.At(MeshBuilder.RoundedBox(new Vector3(r.X, 0.4f, r.Z), 0.12f, 2), new Vector3(0, -0.2f, 0), i_Top));
+            m_Floor.Add(MeshPart.At(MeshBuilder.RoundedBox(new Vector3(r.X + 0.3f, 0.5f, r.Z + 0.3f), 0.2f, 2), new Vector3(0, -0.6f, 0), i_Band));
+            m_Floor.Add(MeshPart.At(MeshBuilder.RoundedBox(new Vector3(r.X - 0.6f, 0.8f, r.Z - 0.6f), 0.3f, 1), new Vector3(0, -1.2f, 0), i_Under));
         }
     }
 
@@ -123,7 +125,7 @@ internal sealed class ArenaKit
     {
         var pad = MeshBuilder.Cylinder(0.75f, 0.04f, 16);
         for (int i = 0; i < Level.m_Spots.Length; i++)
-            Floor(pad, Level.m_Spots[i].Transform.Position + new Vector3(0, 0.02f, 0), i == 0 ? i_Player : i_Enemy);
+            m_Floor.Add(MeshPart.At(pad, Level.m_Spots[i].Transform.Position + new Vector3(0, 0.07f, 0), i == 0 ? i_Player : i_Enemy));
     }
 
     /// <summary>A hazard with its launch points, rocks (made by <paramref name="i_Rock"/>) and landing markers.</summary>
@@ -135,14 +137,14 @@ internal sealed class ArenaKit
         for (int i = 0; i < i_LaunchPoints.Length; i++)
         {
             var point = new SceneObject("Launch " + i, hazard.Transform);
-            point.Transform.Position = i_LaunchPoints[i];
+            point.Transform.Position = i_LaunchPoints[i] * m_Spread;
             attacks.m_SpawnPosition.Add(point.Transform);
         }
         for (int i = 0; i < i_Rocks; i++)
         {
             var rock = i_Rock(i);
             rock.Transform.SetParent(hazard.Transform, false);
-            rock.Transform.Position = i_LaunchPoints[i % i_LaunchPoints.Length];
+            rock.Transform.Position = i_LaunchPoints[i % i_LaunchPoints.Length] * m_Spread;
             rock.SetActive(false);
             attacks.m_Projectiles.Add(rock.GetComponent<Projectile>()!);
         }

@@ -9,13 +9,16 @@ namespace PelkarSDK;
 /// </summary>
 internal static class DojoArena
 {
+    // The layout below is drawn small and spread to size: room to run, and a long way to push a rival out.
+    const float k_Spread = 1.2f;
+
     public const string k_Name = "Arena_Dojo";
 
     const float k_Side = 13f;
 
     public static SceneObject Build()
     {
-        var kit = new ArenaKit(k_Name);
+        var kit = new ArenaKit(k_Name, k_Spread);
         kit.Area(new Vector3(k_Side, 0, k_Side));
         kit.Out();
         kit.Spots(new(0, 0, -4.3f), new(0, 0, 4.3f), new(-4.3f, 0, 0.8f), new(4.3f, 0, 0.8f), new(-4f, 0, -3.8f), new(4f, 0, -3.8f));

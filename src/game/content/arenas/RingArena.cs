@@ -9,11 +9,14 @@ namespace PelkarSDK;
 /// </summary>
 internal static class RingArena
 {
+    // The layout below is drawn small and spread to size: room to run, and a long way to push a rival out.
+    const float k_Spread = 1.3f;
+
     public const string k_Name = "Arena_Ring";
 
     public static SceneObject Build()
     {
-        var kit = new ArenaKit(k_Name);
+        var kit = new ArenaKit(k_Name, k_Spread);
         kit.Area(new Vector3(14f, 0, 7f), new Vector3(11.5f, 0, 11.5f), new Vector3(7f, 0, 14f));
         kit.Out();
         kit.Spots(new(0, 0, -4.2f), new(0, 0, 4.2f), new(-4.3f, 0, 0.6f), new(4.3f, 0, 0.6f), new(-3.2f, 0, -3.3f), new(3.2f, 0, -3.3f));

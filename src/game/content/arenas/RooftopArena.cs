@@ -9,11 +9,14 @@ namespace PelkarSDK;
 /// </summary>
 internal static class RooftopArena
 {
+    // The layout below is drawn small and spread to size: room to run, and a long way to push a rival out.
+    const float k_Spread = 1.15f;
+
     public const string k_Name = "Arena_Rooftop";
 
     public static SceneObject Build()
     {
-        var kit = new ArenaKit(k_Name);
+        var kit = new ArenaKit(k_Name, k_Spread);
         kit.Area(new Vector3(18f, 0, 8f), new Vector3(9f, 0, 14.5f));
         kit.Out();
         kit.Spots(new(0, 0, -4.8f), new(0, 0, 4.8f), new(-6.5f, 0, 0.5f), new(6.5f, 0, 0.5f), new(-3f, 0, -2.6f), new(3f, 0, -2.6f));
@@ -48,7 +51,7 @@ internal static class RooftopArena
 
         // The crane: a mast behind the roof with an arm over it.
         var yellow = Color.FromHex("#FFB21E");
-        var mast = new Vector3(9.5f, 0, 9f);
+        var mast = new Vector3(12.5f, 0, 12.5f);
         kit.Backdrop(MeshBuilder.Box(new Vector3(1f, 22f, 1f)), mast + new Vector3(0, -3f, 0), yellow);
         kit.Backdrop(MeshBuilder.Box(new Vector3(1.6f, 1.2f, 1.6f)), mast + new Vector3(0, 8.4f, 0), Color.FromHex("#3A3F5A"));
         kit.Backdrop(MeshBuilder.Box(new Vector3(14f, 0.6f, 0.7f)), mast + new Vector3(-5f, 9.2f, 0), yellow);
@@ -60,7 +63,7 @@ internal static class RooftopArena
             MeshPart.At(MeshBuilder.Box(new Vector3(0.84f, 0.14f, 0.84f)), new Vector3(0, 0.25f, 0), Color.FromHex("#8E5A2E")),
             MeshPart.At(MeshBuilder.Box(new Vector3(0.84f, 0.14f, 0.84f)), new Vector3(0, -0.25f, 0), Color.FromHex("#8E5A2E")));
         var chunk = ArenaRocks.Chunk(Color.FromHex("#B87A3E"));
-        kit.Hazard([new(6.5f, 8f, 9f), new(2.5f, 8f, 9f), new(-1.5f, 8f, 9f)], 3,
+        kit.Hazard([new(9.5f, 8f, 12.5f), new(5.5f, 8f, 12.5f), new(1.5f, 8f, 12.5f)], 3,
             i => ArenaRocks.Make("Crate " + i, crate, chunk, crateMaterial, Color.FromHex("#FFFFFF")), Color.FromHex("#FF3D6E"));
         return kit.Build();
     }

@@ -9,11 +9,14 @@ namespace PelkarSDK;
 /// </summary>
 internal static class VolcanoArena
 {
+    // The layout below is drawn small and spread to size: room to run, and a long way to push a rival out.
+    const float k_Spread = 1.2f;
+
     public const string k_Name = "Arena_Volcano";
 
     public static SceneObject Build()
     {
-        var kit = new ArenaKit(k_Name);
+        var kit = new ArenaKit(k_Name, k_Spread);
         kit.Area(new Vector3(18f, 0, 5.5f), new Vector3(5.5f, 0, 18f), new Vector3(10f, 0, 10f));
         kit.Out();
         kit.Spots(new(0, 0, -3.6f), new(0, 0, 6.5f), new(-6.5f, 0, 0), new(6.5f, 0, 0), new(-3.2f, 0, 2.8f), new(3.2f, 0, 2.8f));

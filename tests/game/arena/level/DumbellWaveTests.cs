@@ -26,7 +26,7 @@ public sealed class DumbellWaveTests
         {
             var p = d.Transform.Position;
             Assert.Equal(new Vector3(MathF.Round(p.X), 0, MathF.Round(p.Z)), p);
-            Assert.True(level.IsPositionInside(p) || level.ArenaArea.Any(a => MathF.Abs(p.X) <= a.X / 2 && MathF.Abs(p.Z) <= a.Z / 2));
+            Assert.Contains(level.ArenaArea, a => MathF.Abs(p.X) <= a.X / 2 && MathF.Abs(p.Z) <= a.Z / 2);
             Assert.Equal(d.Color, d.m_DumbellMesh!.Tag);
         });
 
@@ -132,6 +132,19 @@ public sealed class DumbellWaveTests
         match.Seconds(Dumbell.k_RequeueDelay + 0.1f);
         Assert.False(near.SceneObject.ActiveSelf);
         Assert.DoesNotContain(near.SceneObject, PoolManager.Instance.ActiveObjects[ePoolType.Dumbell].List);
+    }
+
+    [Fact]
+    public void ARoundedPositionNeverLeavesItsRectangleEvenWhereTheSideIsNotOnTheGrid()
+    {
+        using var run = new GameRun();
+        var level = new SceneObject("Arena").AddComponent<PelkarSDK.Level>();
+        level.ArenaArea = [new Vector3(9.2f, 0, 3.4f)];
+
+        var seen = new HashSet<Vector3>();
+        for (int i = 0; i < 2000; i++) seen.Add(level.GetRandomRoundedPosition());
+
+        Assert.Equal(Enumerable.Range(-4, 9).SelectMany(x => Enumerable.Range(-1, 3).Select(z => new Vector3(x, 0, z))).ToHashSet(), seen);
     }
 
     [Theory]
