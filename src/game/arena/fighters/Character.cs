@@ -24,6 +24,9 @@ public class Character : Behaviour
     public ParticleEffect? m_SplashFX;
     public ParticleEffect? m_SleepingFX;
     public ParticleEffect? m_ImmuneFX;
+
+    /// <summary>What the floating label hangs over (the head bone); the fighter itself when empty.</summary>
+    public Transform? m_LabelAnchor;
     protected Sequence? m_ScaleUpSequence;
     protected Sequence? m_DamageScaleSequence;
 
@@ -43,7 +46,7 @@ public class Character : Behaviour
     protected override void OnWake()
     {
         if (m_CharacterBase == null) m_CharacterBase = GetComponentInParent<CharacterBase>(true);
-        if (m_CharacterCanvas == null) m_CharacterCanvas = OnCharacterCanvas.Create(Transform);
+        if (m_CharacterCanvas == null) m_CharacterCanvas = OnCharacterCanvas.Create(m_LabelAnchor ?? Transform);
     }
 
     protected override void OnEnable() => EnableCharacterCanvas(false);

@@ -17,8 +17,8 @@ public class OnCharacterCanvas : Behaviour
     /// <summary>The fighter part the label floats over.</summary>
     public Transform? Target;
 
-    /// <summary>World metres above the target; grows with the fighter's size.</summary>
-    public Vector3 Offset = new(0, 3.2f, 0);
+    /// <summary>Above the target in the target's own scale, so it rises as the fighter grows.</summary>
+    public Vector3 Offset = new(0, 1.3f, 0);
 
     /// <summary>The drawn part (circle, text, arrow); this object itself stays active so it can follow the target.</summary>
     public SceneObject? m_Visual;

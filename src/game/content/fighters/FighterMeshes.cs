@@ -201,9 +201,9 @@ public static class FighterMeshes
     // ---- weapons (hand space: held in the fist, running on along the arm, the hand's −Y) ----
 
     public static readonly Mesh Hammer = MeshBuilder.Merge("Hammer",
-        Part(MeshBuilder.Cylinder(0.06f, 1.2f, 8), new Vector3(0, -0.45f, 0), Color.FromHex("#8A5A2B")),
-        Part(MeshBuilder.RoundedBox(new Vector3(0.9f, 0.5f, 0.5f), 0.1f, 2), new Vector3(0, -1.1f, 0), Color.FromHex("#7D8599")),
-        Part(MeshBuilder.Box(new Vector3(0.92f, 0.12f, 0.52f)), new Vector3(0, -1.1f, 0), Color.FromHex("#E8B93A")));
+        Part(MeshBuilder.Cylinder(0.06f, 1.0f, 8), new Vector3(0, -0.38f, 0), Color.FromHex("#8A5A2B")),
+        Part(MeshBuilder.RoundedBox(new Vector3(0.66f, 0.38f, 0.38f), 0.08f, 2), new Vector3(0, -0.9f, 0), Color.FromHex("#7D8599")),
+        Part(MeshBuilder.Box(new Vector3(0.68f, 0.1f, 0.4f)), new Vector3(0, -0.9f, 0), Color.FromHex("#E8B93A")));
 
     public static readonly Mesh Spear = MeshBuilder.Merge("Spear",
         Part(MeshBuilder.Cylinder(0.05f, 2.2f, 8), new Vector3(0, -0.7f, 0), Color.FromHex("#8A5A2B")),
@@ -217,5 +217,5 @@ public static class FighterMeshes
         Part(MeshBuilder.Cone(0.08f, 0.2f, 4), new Vector3(0, -1.6f, 0), Rot(180, 0, 0), new Vector3(1f, 1f, 0.3f), Color.FromHex("#E6ECF5")));
 
     /// <summary>Where a weapon's blow lands, in hand space (the effect point).</summary>
-    public static readonly Vector3[] WeaponTips = [new(0, -1.1f, 0), new(0, -2.0f, 0), new(0, -1.5f, 0)];
+    public static readonly Vector3[] WeaponTips = [new(0, -0.9f, 0), new(0, -2.0f, 0), new(0, -1.5f, 0)];
 }

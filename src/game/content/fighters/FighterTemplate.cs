@@ -16,6 +16,9 @@ public static class FighterTemplate
     /// <summary>Ragdoll weight: heavy enough that a punch sends a fighter a few metres, not off the map.</summary>
     public const float RagdollMass = 90f;
 
+    /// <summary>The model is authored about 2.7 m tall and shown at this size (about 1.7 m).</summary>
+    public const float ModelSize = 0.62f;
+
     // Shared materials of the pieces that do not take the fighter's colour.
     static readonly Material s_Skin = new("FighterSkin", Color.FromHex("#F2C29B"));
     static readonly Material s_Shorts = new("FighterShorts", Color.FromHex("#2B2540"));
@@ -35,13 +38,13 @@ public static class FighterTemplate
     {
         var root = new SceneObject(i_Name) { Tag = nameof(eTags.Character), Layer = FighterLayers.Character };
         var body = root.AddComponent<RigidBody>();
-        body.Mass = 2.5f;
+        body.Mass = 1f;
         body.Constraints = RigidBodyConstraints.FreezeRotation;
-        body.LinearDamping = 1.5f;
+        body.LinearDamping = 1.2f;
         var capsule = root.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.6f;
-        capsule.Height = 2.5f;
-        capsule.Center = new Vector3(0, 1.25f, 0);
+        capsule.Radius = 0.6f * ModelSize;
+        capsule.Height = 2.5f * ModelSize;
+        capsule.Center = new Vector3(0, 1.25f * ModelSize, 0);
 
         CharacterBase fighter = i_Kind switch
         {
@@ -52,7 +55,9 @@ public static class FighterTemplate
         if (fighter is Enemy enemy) enemy.m_IsBoss = i_Kind == eKind.Boss;
 
         var visualObject = new SceneObject("Visual", root.Transform);
-        var model = FighterSkeleton.Build(visualObject.Transform);
+        var size = new SceneObject("Size", visualObject.Transform);
+        size.Transform.LocalScale = new Vector3(ModelSize);
+        var model = FighterSkeleton.Build(size.Transform);
         var bone = (string name) => model.Transform.FindDeep(name)!;
         var hips = bone(FighterSkeleton.Hips);
         var spine = bone(FighterSkeleton.Spine);
@@ -91,8 +96,9 @@ public static class FighterTemplate
         character.m_RightHand = Hand(bone(FighterSkeleton.Hand("R")), fighter);
         character.m_LeftHand = Hand(bone(FighterSkeleton.Hand("L")), fighter);
         character.m_ScaleUpSpine = spine;
+        character.m_LabelAnchor = head;
         var holding = new SceneObject("HoldingPoint", visualObject.Transform);
-        holding.Transform.LocalPosition = new Vector3(0, 3.2f, 0);
+        holding.Transform.LocalPosition = new Vector3(0, 3.2f * ModelSize, 0);
         character.m_HoldingPoint = holding.Transform;
         character.m_DieFx = FighterEffects.Die(visualObject.Transform);
         character.m_BackUpFx = FighterEffects.BackUp(visualObject.Transform);
@@ -116,7 +122,7 @@ public static class FighterTemplate
         controller.m_Colliders = ragdoll.Colliders;
         controller.m_Joints = ragdoll.Joints;
         controller.m_JointsAttached = ragdoll.ConnectedBodies;
-        controller.m_Parent = visualObject.Transform;
+        controller.m_Parent = size.Transform;
         controller.m_Spine = spine;
         spine.SceneObject.AddComponent<SpineCollision>().m_Character = fighter;
 
