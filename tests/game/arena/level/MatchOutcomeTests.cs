@@ -20,7 +20,8 @@ public sealed class MatchOutcomeTests
     [Fact]
     public void TheLastEnemyFallingIntoTheDeadlyZoneWinsTheMatchAndAdvancesTheLevel()
     {
-        using var match = Playing(level: 1);
+        // The tutorial: one enemy, standing idle.
+        using var match = Playing(level: 0);
         var log = new LevelCycleLog();
         var enemy = Assert.Single(match.Enemies);
 
@@ -31,7 +32,7 @@ public sealed class MatchOutcomeTests
         Assert.True(enemy.IsDead);
         Assert.Equal(eGameState.Completed, match.Game.GameState);
         Assert.Equal([match.Level.Player!], match.Level.AliveCharacters);
-        Assert.Equal(2, StorageManager.Instance.CurrentLevel);
+        Assert.Equal(1, StorageManager.Instance.CurrentLevel);
         Assert.Single(log.Names, n => n == "OnLevelCompleted");
     }
 
