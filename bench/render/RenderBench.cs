@@ -65,6 +65,8 @@ public static class RenderBench
                 return 1;
             }
             for (var i = 0; i < WarmupFrames; i++) host.Run(1f / 60f);
+            if (game) ArenaStage.TopUp();
+            var stage = game ? ArenaStage.Count() : default;
 
             using var bare = BareScene.Snapshot(session.Runtime, world.LastCamera);
             for (var i = 0; i < 30; i++) bare.Draw();
@@ -96,7 +98,7 @@ public static class RenderBench
             var b = FrameTimeStats.From(bareMs);
             var frames = engineMs.Count;
             Console.WriteLine($"render bench: {sceneName} scene, {Width}x{Height}, {GlName()}, {rounds} rounds of {framesPerRound} frames each way");
-            if (game) Console.WriteLine($"  stage after the rounds: {ArenaStage.Count().Fighters} fighters in play, {ArenaStage.Count().Dumbells} dumbbells on the floor");
+            if (game) Console.WriteLine($"  stage: {stage.Fighters} fighters in play and {stage.Dumbells} dumbbells on the floor at the start (topped up before each round); {ArenaStage.Count().Fighters} and {ArenaStage.Count().Dumbells} at the end");
             Console.WriteLine($"  workload: {bare.MeshCount} meshes in the scene, {drawCalls} mesh draw calls by the host, {uiItems} UI items, particles {ParticleCount(session.Runtime)}");
             Console.WriteLine($"  host:  {1000.0 / e.MeanMs,6:0.0} fps, frame median {e.MedianMs:0.00} ms, p99 {e.P99Ms:0.00} ms");
             Console.WriteLine($"  bare:  {1000.0 / b.MeanMs,6:0.0} fps, frame median {b.MedianMs:0.00} ms, p99 {b.P99Ms:0.00} ms");

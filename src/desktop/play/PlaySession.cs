@@ -35,7 +35,12 @@ public sealed class PlaySession : IDisposable
     /// <summary>For the game scene: listens to its matches and prints each summary line; null for the showcase scenes.</summary>
     public static PlaySession? For(HostOptions options, int seed, Action<MatchSummary>? report = null)
     {
-        if (options.Scene != SceneCatalog.Game) return null;
+        if (options.Scene != SceneCatalog.Game)
+        {
+            if (options.Autoplay || options.Matches is not null)
+                Console.WriteLine($"play: --autoplay and --matches play the game scene; the '{options.Scene}' scene runs without them");
+            return null;
+        }
         var scene = new SceneIndex();
         var bot = options.Autoplay ? new AutoplayBot(seed, new GameEyes(scene)) : null;
         return new PlaySession(bot, scene, options.Matches, report ?? (s => Console.WriteLine(s.ToString())));
