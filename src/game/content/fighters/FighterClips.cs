@@ -12,11 +12,11 @@ namespace PelkarSDK;
 /// </summary>
 public static class FighterClips
 {
-    /// <summary>Attack animation numbers: the six punches of the skill book, then the two kicks.</summary>
-    public const int AttackCount = 8;
+    /// <summary>Attack animation numbers: the six punches of the skill book, then the two kicks and the flying knee.</summary>
+    public const int AttackCount = 9;
 
     public static readonly string[] AttackNames =
-        ["Jab", "Hook", "Uppercut", "Haymaker", "SpinningBackfist", "SupermanPunch", "FrontKick", "RoundhouseKick"];
+        ["Jab", "Hook", "Uppercut", "Haymaker", "SpinningBackfist", "SupermanPunch", "FrontKick", "RoundhouseKick", "FlyingKnee"];
 
     public static readonly string[] UpperBodyBones =
         [FighterSkeleton.Spine, FighterSkeleton.Head, "ArmL", "ForeArmL", "HandL", "ArmR", "ForeArmR", "HandR"];
@@ -248,6 +248,16 @@ public static class FighterClips
         (0.66f, Merge(Stand(), Guard())),
     ];
 
+    // A hop onto the right knee driven up into the rival, both fists pulling down.
+    static (float, Pose)[] FlyingKneeKeys() =>
+    [
+        (0f, Merge(Stand(), Guard())),
+        (0.16f, Merge(Legs(10, 20, -30, 70).At(HipsY - 0.08f), Guard().With(FighterSkeleton.Spine, 12))),
+        (0.3f, Merge(Legs(15, 40, -115, 130).At(HipsY + 0.25f), Guard().With(FighterSkeleton.Spine, -15).With("ArmL", -70).With("ArmR", -70))),
+        (0.48f, Merge(Legs(0, 10, -60, 90).At(HipsY + 0.08f), Guard())),
+        (0.62f, Merge(Stand(), Guard())),
+    ];
+
     static readonly (float Length, float Impact, Func<(float, Pose)[]> Keys)[] s_Attacks =
     [
         (0.42f, 0.16f, JabKeys),
@@ -258,6 +268,7 @@ public static class FighterClips
         (0.72f, 0.4f, SupermanKeys),
         (0.58f, 0.27f, FrontKickKeys),
         (0.66f, 0.32f, RoundhouseKeys),
+        (0.62f, 0.3f, FlyingKneeKeys),
     ];
 
     static AnimationClip AttackClip(int i_Index, bool i_Left)
