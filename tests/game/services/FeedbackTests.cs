@@ -62,6 +62,9 @@ public sealed class FeedbackTests
         Assert.Equal("market://details?id=com.example.arenabrawler", ExternalLinks.LastRequest);
         Assert.Contains("OpenStoreURL com.example.arenabrawler=", run.EventsOf(PublisherAnalytics.BackEnd));
         Assert.False(run.Feedback.OpenRateUsPanel());
+        // The settings screen below stops offering the panel at once.
+        run.Tick();
+        Assert.Null(run.Find("Button_RateUs"));
     }
 
     [Fact]
@@ -74,6 +77,7 @@ public sealed class FeedbackTests
         Assert.False(run.Storage.HasRatedGame);
         Assert.Null(ExternalLinks.LastRequest);
         Assert.True(run.Feedback.OpenRateUsPanel());
+        Assert.NotNull(run.Find("Button_RateUs"));
     }
 
     [Fact]

@@ -35,6 +35,7 @@ public sealed class SettingsScreenTests
         Assert.True(run.Click("Button_Close"));
 
         Assert.True(run.Menus.IsScreenOpened(nameof(eMenuScreens.Screen_Welcome)));
+        Assert.DoesNotContain(run.Run.Infos, i => i.StartsWith("[Screen_Settings]"));
         Assert.False(run.Run.Store.HasKey("IsSFXOn"));
         Assert.False(run.Run.Store.HasKey("IsMusicOn"));
         Assert.Equal((0.25f, 0.75f, 0), (run.Run.Store.GetFloat("SFXVolume"), run.Run.Store.GetFloat("MusicVolume"), run.Run.Store.GetInt("IsVibrationOn")));
@@ -62,6 +63,10 @@ public sealed class SettingsScreenTests
 
         Assert.Equal((value, on), (run.Storage.SFXVolume, run.Storage.IsSFXOn));
         Assert.Equal((value, on), (run.Storage.MusicVolume, run.Storage.IsMusicOn));
+        run.Click("Button_Close");
+        var state = on ? "on" : "off";
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "[Screen_Settings] Effects volume {0:0.00} ({1}), music volume {0:0.00} ({1}), vibration on", value, state), run.Run.Infos);
     }
 
     [Fact]

@@ -18,6 +18,8 @@ public sealed class Screen_Settings : MenuScreenBase
     public Slider? m_MusicSlider;
     public SwitchButton? m_VibrationSwitch;
 
+    bool m_Changed;
+
     public override Button? PrimaryButton => m_CloseButton;
 
     protected override void OnEnable()
@@ -25,6 +27,7 @@ public sealed class Screen_Settings : MenuScreenBase
         base.OnEnable();
         // Values first, listeners after: showing the stored values must not write them back.
         InitializeSettingsValues();
+        m_Changed = false;
         m_VibrationButton?.OnClick.AddListener(ToggleVibration);
         m_CloseButton?.OnClick.AddListener(OnCloseButton);
         m_PrivacyPolicyButton?.OnClick.AddListener(OnPrivacyButton);
@@ -42,6 +45,23 @@ public sealed class Screen_Settings : MenuScreenBase
         m_RateUsButton?.OnClick.RemoveAllListeners();
         m_SFXSlider?.OnValueChanged.RemoveAllListeners();
         m_MusicSlider?.OnValueChanged.RemoveAllListeners();
+        if (m_Changed) LogStored();
+    }
+
+    /// <summary>The rate-us button goes once the player has answered the panel for good.</summary>
+    protected override void OnFrame()
+    {
+        if (m_RateUsButton != null && m_RateUsButton.SceneObject.ActiveSelf && StorageManager.Instance.HasRatedGame)
+            m_RateUsButton.SceneObject.SetActive(false);
+    }
+
+    // One line per visit that changed something, so a run without a sound device still shows what was set.
+    static void LogStored()
+    {
+        var storage = StorageManager.Instance;
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "[Screen_Settings] Effects volume {0:0.00} ({1}), music volume {2:0.00} ({3}), vibration {4}",
+            storage.SFXVolume, storage.IsSFXOn ? "on" : "off", storage.MusicVolume, storage.IsMusicOn ? "on" : "off", storage.IsVibrationOn ? "on" : "off"));
     }
 
     /// <summary>
@@ -68,6 +88,7 @@ public sealed class Screen_Settings : MenuScreenBase
         var storage = StorageManager.Instance;
         storage.MusicVolume = i_Value;
         storage.IsMusicOn = i_Value > 0f;
+        m_Changed = true;
     }
 
     /// <summary>Stores the effects volume; 0 switches effects off, anything above switches them on.</summary>
@@ -76,11 +97,13 @@ public sealed class Screen_Settings : MenuScreenBase
         var storage = StorageManager.Instance;
         storage.SFXVolume = i_Value;
         storage.IsSFXOn = i_Value > 0f;
+        m_Changed = true;
     }
 
     public void ToggleVibration()
     {
         var storage = StorageManager.Instance;
+        m_Changed = true;
         if (m_VibrationSwitch == null)
         {
             storage.IsVibrationOn = !storage.IsVibrationOn;

@@ -38,13 +38,16 @@ public sealed class PrivacyPanel : Behaviour
     {
         var root = OverlayCanvas.Create("PrivacyPanel", 920);
         var panel = root.AddComponent<PrivacyPanel>();
-        ScreenKit.Image(ScreenKit.Fill("Veil", root), null, ScreenKit.Dim, raycast: true);
+        ScreenKit.Image(ScreenKit.Fill("Veil", root), null, new Color(0.06f, 0.04f, 0.14f, 0.8f), raycast: true);
         var card = ScreenKit.Panel("Card", root, new Vector2(0.5f), new Vector2(0, 10), new Vector2(760, 470), Color.FromHex("#3B2A73"));
         ScreenKit.Text("Title", card, new Vector2(0.5f, 1f), new Vector2(0, -46), new Vector2(700, 60), "PRIVACY", 48, ScreenKit.Gold, 5f);
         panel.m_Status = ScreenKit.Text("Consent", card, new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(700, 36), "", 24, ScreenKit.Cream, 2f);
         var body = ScreenKit.Text("Body", card, new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(690, 150),
             "The game records gameplay events (levels played, ads watched, purchases) in the file " + AnalyticsJournal.FileName +
-            " in its data folder on this computer. Nothing is sent anywhere.", 24, Color.White, 2f);
+            " in its data folder on this computer. Nothing is sent anywhere.", 28, Color.White, 2f);
+        body.AutoSize = false;
+        body.FontSize = 28;
+        body.WordWrap = true;
         body.RaycastTarget = false;
         panel.RecordingButton = ScreenKit.Button("Button_Recording", card, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(460, 70), ScreenKit.Primary, "", 28);
         panel.m_SwitchFace = panel.RecordingButton.GetComponent<Image>()!;
