@@ -30,12 +30,19 @@ public class Projectile : Behaviour
     static readonly string s_GroundTag = nameof(eTags.Ground);
     static readonly string s_OutTag = nameof(eTags.Out);
 
+    // Made once, so a throw and an impact do not allocate delegates.
+    Action? m_ClearTrail;
+    Action? m_Destroy;
+
+    Action ClearTrailCall => m_ClearTrail ??= ClearTrail;
+    Action DestroyCall => m_Destroy ??= DestroyProjectile;
+
     protected override void OnDisable() => CancelInvoke();
 
     public void Launch(Vector3 i_StartPosition, Vector3 i_Velocity)
     {
         // A rock thrown again while it waits to break starts a new flight rather than breaking in mid-air.
-        CancelInvoke(DestroyProjectile);
+        CancelInvoke(DestroyCall);
         m_Mesh?.SetActive(true);
         m_DebrisParent?.SceneObject.SetActive(false);
         if (m_Collider != null) m_Collider.Enabled = true;
@@ -47,7 +54,7 @@ public class Projectile : Behaviour
             m_Rigidbody.Velocity = i_Velocity;
         }
         ClearTrail();
-        Invoke(ClearTrail, k_SecondTrailClear);
+        Invoke(ClearTrailCall, k_SecondTrailClear);
     }
 
     public void ClearTrail()
@@ -73,7 +80,7 @@ public class Projectile : Behaviour
 
     void Break()
     {
-        if (!IsInvoking(DestroyProjectile)) Invoke(DestroyProjectile, HideDelay);
+        if (!IsInvoking(DestroyCall)) Invoke(DestroyCall, HideDelay);
     }
 
     /// <summary>The rock breaks: its debris bursts out where it lies and the body stops.</summary>

@@ -21,6 +21,10 @@ public class CollectibleCoin : Behaviour
 
     bool m_Collected;
 
+    // Made once, so a hop and a collection do not allocate delegates.
+    Action? m_Requeue;
+    Action? m_Enable;
+
     protected override void OnEnable()
     {
         OnSpawn();
@@ -45,7 +49,7 @@ public class CollectibleCoin : Behaviour
 
     /// <summary>The hop away from the victim; the coin can be collected only once it has landed.</summary>
     public void JumpTween() =>
-        Transform.DoJump(Transform.Position + RandomOffset(1f), k_JumpPower, 1, k_JumpDuration).OnComplete(Enable);
+        Transform.DoJump(Transform.Position + RandomOffset(1f), k_JumpPower, 1, k_JumpDuration).OnComplete(m_Enable ??= Enable);
 
     public void Enable()
     {
@@ -62,7 +66,7 @@ public class CollectibleCoin : Behaviour
         m_CollectFx?.Play();
         if (m_Collider != null) m_Collider.Enabled = false;
         m_Mesh?.SetActive(false);
-        Invoke(Requeue, (m_CollectFx?.Duration ?? 0f) + k_RequeueMargin);
+        Invoke(m_Requeue ??= Requeue, (m_CollectFx?.Duration ?? 0f) + k_RequeueMargin);
     }
 
     /// <summary>

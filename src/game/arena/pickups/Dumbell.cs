@@ -26,6 +26,11 @@ public class Dumbell : Behaviour
     /// <summary>The colour: the name of the current material ("Null" before the first colouring).</summary>
     public string Color => m_Material == null ? "Null" : m_Material.Name;
 
+    // Made once, so taking a dumbbell does not allocate a delegate.
+    Action? m_Requeue;
+
+    protected override void OnWake() => m_Requeue = Requeue;
+
     protected override void OnDisable()
     {
         // A dumbbell taken back by a level reset must not be returned again by a call left from the old match.
@@ -50,7 +55,7 @@ public class Dumbell : Behaviour
         m_ParticleFX?.Play();
         IsActive = false;
         m_DumbellMesh?.SetActive(false);
-        Invoke(Requeue, k_RequeueDelay);
+        Invoke(m_Requeue ??= Requeue, k_RequeueDelay);
     }
 
     public void Requeue() => PoolManager.Instance?.Queue(ePoolType.Dumbell, SceneObject);

@@ -20,9 +20,9 @@ internal static class RingArena
         kit.Area(new Vector3(14f, 0, 7f), new Vector3(11.5f, 0, 11.5f), new Vector3(7f, 0, 14f));
         kit.Out();
         kit.Spots(new(0, 0, -4.2f), new(0, 0, 4.2f), new(-4.3f, 0, 0.6f), new(4.3f, 0, 0.6f), new(-3.2f, 0, -3.3f), new(3.2f, 0, -3.3f));
-        kit.Look(Color.FromHex("#66B2F4"), Color.FromHex("#FFF4DE"), Color.FromHex("#A3BEE6"));
+        kit.Look(Color.FromHex("#66B2F4"), Color.FromHex("#FFF4DE"), Color.FromHex("#A3BEE6"), 0.95f);
 
-        var canvas = Color.FromHex("#F6EEDC");
+        var canvas = Color.FromHex("#EADAB8");
         kit.Slabs(canvas, Color.FromHex("#E4473C"), Color.FromHex("#7E5A96"));
         kit.Underside(7.5f, 7f, Color.FromHex("#6C4C86"), 9);
         // The logo in the middle and a trim ring a step in from the edge.

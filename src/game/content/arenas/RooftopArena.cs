@@ -20,15 +20,15 @@ internal static class RooftopArena
         kit.Area(new Vector3(18f, 0, 8f), new Vector3(9f, 0, 14.5f));
         kit.Out();
         kit.Spots(new(0, 0, -4.8f), new(0, 0, 4.8f), new(-6.5f, 0, 0.5f), new(6.5f, 0, 0.5f), new(-3f, 0, -2.6f), new(3f, 0, -2.6f));
-        kit.Look(Color.FromHex("#7C8CF0"), Color.FromHex("#FFE6F0"), Color.FromHex("#9AA6E8"));
+        kit.Look(Color.FromHex("#7C8CF0"), Color.FromHex("#FFE6F0"), Color.FromHex("#8A96D8"), 0.95f);
 
-        kit.Slabs(Color.FromHex("#CBD4DE"), Color.FromHex("#FFC12E"), Color.FromHex("#5A607A"));
+        kit.Slabs(Color.FromHex("#A7B3C6"), Color.FromHex("#FFC12E"), Color.FromHex("#5A607A"));
         // The building under the roof, going down into the haze.
         kit.Floor(MeshBuilder.Box(new Vector3(7.5f, 26f, 6.5f)), new Vector3(0, -14.5f, 0), Color.FromHex("#6A6F92"));
         kit.Floor(MeshBuilder.Box(new Vector3(16f, 10f, 5.5f)), new Vector3(0, -8.6f, 0), Color.FromHex("#767BA0"));
         Windows(kit, new Vector3(0, -8.6f, -2.78f), 7, 3, 2.1f, 2.6f);
         // Roof tiles: thin grooves across the concrete.
-        var groove = Color.FromHex("#B3BDC9");
+        var groove = Color.FromHex("#8A97AD");
         for (int i = -4; i <= 4; i++)
             kit.Floor(MeshBuilder.Box(new Vector3(0.06f, 0.02f, 7.6f)), new Vector3(i * 2f, 0.005f, 0), groove);
         for (int i = -3; i <= 3; i++)
