@@ -18,22 +18,40 @@ public sealed class FeedbackTests
     }
 
     [Fact]
-    public void Every_completed_level_asks_for_the_review_prompt_which_shows_once_per_run()
+    public void Every_completed_level_asks_for_the_review_prompt_which_shows_once_per_run_and_not_into_a_match()
     {
         using var run = new ServicesRun(level: 1, configure: () => GameSettings.Instance.Feedback.ShowRateUsAtLevels = [5]);
+        var shown = new List<bool>();
         for (int i = 0; i < 3; i++)
         {
             run.Game.StartGame();
+            Assert.Null(ReviewPrompt.Showing);
             run.Game.LevelCompleted();
+            shown.Add(ReviewPrompt.Showing != null);
             run.Game.ResetGame();
         }
 
         Assert.Equal(3, ReviewPrompt.Requests);
+        Assert.Equal([true, false, false], shown);
+    }
+
+    [Fact]
+    public void The_review_prompt_can_be_dismissed_and_goes_by_itself_after_a_while()
+    {
+        using (var run = new ServicesRun())
+        {
+            run.Game.StartGame();
+            run.Game.LevelCompleted();
+            Assert.True(run.Click("Button_NotNow"));
+            Assert.Null(ReviewPrompt.Showing);
+        }
+
+        using var later = new ServicesRun();
+        later.Game.StartGame();
+        later.Game.LevelCompleted();
+        later.Tick((int)(ReviewPrompt.Seconds * 60) - 10);
         Assert.NotNull(ReviewPrompt.Showing);
-        Assert.True(run.Click("Button_NotNow"));
-        Assert.Null(ReviewPrompt.Showing);
-        run.Game.StartGame();
-        run.Game.LevelCompleted();
+        later.Tick(20);
         Assert.Null(ReviewPrompt.Showing);
     }
 

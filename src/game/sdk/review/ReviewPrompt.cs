@@ -5,15 +5,15 @@ using PelkarSDK;
 namespace Sdk.Review;
 
 /// <summary>
-/// The publisher's in-app review prompt on the desktop: a small card near the top ("Enjoying the game?") with a
-/// rate button that asks for the store page and a dismiss button; it hides itself after a while and blocks nothing
+/// The publisher's in-app review prompt on the desktop: a slim strip in the top bar ("Enjoying it?") with a rate
+/// button that asks for the store page and a dismiss button; it hides itself after a while and blocks nothing
 /// around it. As a store's prompt does, it decides itself whether to show: at most once per run, and never again
 /// once the player chose to rate.
 /// </summary>
 public sealed class ReviewPrompt : Behaviour
 {
     public const string RatedKey = "ReviewPromptRated";
-    public const float Seconds = 8f;
+    public const float Seconds = 7f;
 
     static ReviewPrompt? s_Prompt;
     static bool s_ShownThisRun;
@@ -52,16 +52,19 @@ public sealed class ReviewPrompt : Behaviour
     {
         var root = OverlayCanvas.Create("ReviewPrompt", 900);
         var prompt = root.AddComponent<ReviewPrompt>();
-        var card = ScreenKit.Panel("Card", root, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(560, 150), Color.FromHex("#3B2A73"));
-        var name = GameSettings.Instance.General.GameName;
-        ScreenKit.Text("Title", card, new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(520, 44),
-            "Enjoying " + (string.IsNullOrEmpty(name) ? "the game" : name) + "?", 32, ScreenKit.Gold, 3f);
-        prompt.RateButton = ScreenKit.Button("Button_Rate", card, new Vector2(0.5f, 0f), new Vector2(-120, 46), new Vector2(210, 64), ScreenKit.Primary, "RATE", 30, ScreenSprites.Star);
-        prompt.DismissButton = ScreenKit.Button("Button_NotNow", card, new Vector2(0.5f, 0f), new Vector2(120, 46), new Vector2(210, 64), ScreenKit.Muted, "NOT NOW", 30);
+        // A slim strip in the top bar between the level and the counters, where no screen puts a control.
+        var strip = ScreenKit.Panel("Strip", root, new Vector2(0.5f, 1f), new Vector2(0, -43), new Vector2(500, 62), Color.FromHex("#3B2A73"));
+        var title = ScreenKit.Text("Title", strip, new Vector2(0f, 0.5f), new Vector2(105, 2), new Vector2(190, 50), "Enjoying it?", 26, ScreenKit.Gold, 3f);
+        title.RaycastTarget = false;
+        prompt.RateButton = ScreenKit.Button("Button_Rate", strip, new Vector2(0f, 0.5f), new Vector2(275, 2), new Vector2(130, 48), ScreenKit.Primary, "RATE", 24, ScreenSprites.Star);
+        prompt.DismissButton = ScreenKit.Button("Button_NotNow", strip, new Vector2(0f, 0.5f), new Vector2(418, 2), new Vector2(140, 48), ScreenKit.Muted, "NOT NOW", 22);
         prompt.RateButton.OnClick.AddListener(prompt.OnRate);
         prompt.DismissButton.OnClick.AddListener(prompt.Hide);
         return prompt;
     }
+
+    /// <summary>Takes the prompt away if it shows (the game moved on).</summary>
+    public static void Dismiss() => Showing?.Hide();
 
     void OnRate()
     {

@@ -5,7 +5,7 @@ namespace PelkarSDK;
 
 /// <summary>
 /// Asks the publisher's review prompt to show after every completed level (the prompt itself decides whether it
-/// does), and runs the game's own rate-us panel: rate it opens the store page, later just closes it, never closes
+/// does; it never stays into the next match), and runs the game's own rate-us panel: rate it opens the store page, later just closes it, never closes
 /// it for good. The panel is opened from the settings screen's rate button.
 /// </summary>
 [ExecutionOrder(eExecutionOrder.FeedbackManager)]
@@ -23,6 +23,7 @@ public sealed class FeedbackManager : Singleton<FeedbackManager>
         m_LaterButton?.OnClick.AddListener(OnLater);
         m_NeverButton?.OnClick.AddListener(OnNever);
         GameManagerBase.OnLevelCompleted += ShowRateUs;
+        GameManagerBase.OnLevelStarted += ReviewPrompt.Dismiss;
     }
 
     protected override void OnDisable()
@@ -32,6 +33,7 @@ public sealed class FeedbackManager : Singleton<FeedbackManager>
         m_LaterButton?.OnClick.RemoveAllListeners();
         m_NeverButton?.OnClick.RemoveAllListeners();
         GameManagerBase.OnLevelCompleted -= ShowRateUs;
+        GameManagerBase.OnLevelStarted -= ReviewPrompt.Dismiss;
     }
 
     /// <summary>After every completed level: the publisher's review prompt may come up.</summary>
