@@ -11,8 +11,11 @@ namespace PelkarSDK;
 /// </summary>
 internal sealed class ArenaKit
 {
-    /// <summary>Height of the deadly zone's top: a fighter off the floor falls this far before it dies.</summary>
-    public const float k_OutTop = -3f;
+    /// <summary>Height of the deadly zone's top, just under the floor's slabs.</summary>
+    public const float k_OutTop = -1.05f;
+
+    /// <summary>Depth of the deadly zone; a solid bottom under it stops what falls through.</summary>
+    public const float k_OutDepth = 40f;
 
     const float k_FloorThickness = 1f;
     // Wide enough that a fighter flung as far as a throw can send it still lands on it.
@@ -52,14 +55,24 @@ internal sealed class ArenaKit
         }
     }
 
-    /// <summary>The deadly zone: a wide slab under the whole arena, so whatever leaves the floor lands on it.</summary>
+    /// <summary>
+    /// The deadly zone: a deep trigger under the whole arena, so a fighter dies as soon as it drops below the floor
+    /// (even one caught on a slab's side), and a solid bottom, also deadly, that catches bodies and rocks far below
+    /// instead of letting them fall for ever.
+    /// </summary>
     public void Out()
     {
         var zone = Child("Out", nameof(eTags.Out));
         zone.Transform.Position = new Vector3(0, k_OutTop, 0);
-        var box = zone.AddComponent<BoxCollider>();
-        box.Size = new Vector3(k_OutSize, 1f, k_OutSize);
-        box.Center = new Vector3(0, -0.5f, 0);
+        var volume = zone.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(k_OutSize, k_OutDepth, k_OutSize);
+        volume.Center = new Vector3(0, -k_OutDepth * 0.5f, 0);
+        var bottom = Child("Out Bottom", nameof(eTags.Out));
+        bottom.Transform.Position = new Vector3(0, k_OutTop - k_OutDepth, 0);
+        var solid = bottom.AddComponent<BoxCollider>();
+        solid.Size = new Vector3(k_OutSize, 1f, k_OutSize);
+        solid.Center = new Vector3(0, -0.5f, 0);
     }
 
     public void Spots(params Vector3[] i_Positions)
