@@ -13,11 +13,7 @@ public static class HeadlessHost
         if (options.ShotsDir is not null) Console.WriteLine("headless: no window, so --shots takes no pictures");
         options = options with { Seed = options.Seed ?? Environment.TickCount };
         using var scratch = ScratchData.For(options);
-        if (scratch is not null)
-        {
-            options = options with { DataDir = scratch.Folder };
-            Console.WriteLine("headless: autoplay without --data-dir plays on a fresh store, leaving the saved game alone");
-        }
+        options = ScratchData.Apply(scratch, options);
 
         using var stop = new StopRequest();
         using var session = EngineSession.Start(options);

@@ -36,6 +36,8 @@ public static class WindowHost
         ScreenshotTaker? shots = null;
         PlaySession? play = null;
         options = options with { Seed = options.Seed ?? Environment.TickCount };
+        using var scratch = ScratchData.For(options);
+        options = ScratchData.Apply(scratch, options);
         try
         {
             renderer = Renderer.Load();
