@@ -78,14 +78,16 @@ public abstract class PoolManagerBase : Singleton<PoolManager>
         if (!IsDefined(i_type)) return null;
         var available = AvailableObjects[i_type].List;
         var config = PoolItemsDefinition[i_type];
-        SceneObject? o;
-        if (available.Count > 0)
+        SceneObject? o = null;
+        while (o == null && available.Count > 0)
         {
             int index = config.UseList ? Rand.Range(0, available.Count) : available.Count - 1;
             o = available[index];
             available.RemoveAt(index);
+            // A copy destroyed with something it was parented to is gone for good; the pool makes another.
+            if (o.IsDestroyed) o = null;
         }
-        else
+        if (o == null)
         {
             var template = config.UseList
                 ? config.TemplateList.Count > 0 ? config.TemplateList[Rand.Range(0, config.TemplateList.Count)] : null
@@ -108,10 +110,11 @@ public abstract class PoolManagerBase : Singleton<PoolManager>
     {
         if (!IsDefined(i_Type))
         {
-            i_Object.SetActive(false);
+            if (!i_Object.IsDestroyed) i_Object.SetActive(false);
             return;
         }
         ActiveObjects[i_Type].List.Remove(i_Object);
+        if (i_Object.IsDestroyed) return;
         var available = AvailableObjects[i_Type].List;
         if (available.Contains(i_Object)) return;
         available.Add(i_Object);

@@ -221,4 +221,28 @@ public sealed class PoolTests
         }
         Assert.Empty(run.Errors);
     }
+
+    [Fact]
+    public void ACopyDestroyedWithTheArenaItWasPutInIsDroppedAndReplaced()
+    {
+        using var run = new GameRun();
+        var game = run.EmptyGameManager();
+        var pools = Pools(prebake: true, (ePoolType.Enemy, Counted("Enemy"), 2));
+        var arena = new SceneObject("Arena");
+        var lost = pools.Dequeue(ePoolType.Enemy)!;
+        lost.Transform.SetParent(arena.Transform);
+        var kept = pools.Dequeue(ePoolType.Enemy)!;
+
+        EngineObject.Destroy(arena);
+        run.Tick();
+        game.ResetGame();
+        pools.Queue(ePoolType.Enemy, lost);
+
+        Assert.Equal([kept], Available(pools, ePoolType.Enemy));
+        Assert.Same(kept, pools.Dequeue(ePoolType.Enemy));
+        var fresh = pools.Dequeue(ePoolType.Enemy)!;
+        Assert.False(fresh.IsDestroyed);
+        Assert.True(fresh.ActiveInHierarchy);
+        Assert.Empty(run.Errors);
+    }
 }
