@@ -127,8 +127,9 @@ public sealed class Screen_LevelCompleted_Progress : Behaviour
     {
         var item = m_ItemNextData;
         if (item == null) return;
-        PlayerStore.Device.SetInt("IsOwned" + item.Identifier, 1);
-        item.SelectItem();
+        item.SetOwned();
+        if (!ShopManager.IsInstanceNull) ShopManager.Instance.ChangeSelection(item, false);
+        else item.SelectItem();
         m_ClaimRVButton?.SceneObject.SetActive(false);
         m_ClaimFreeButton?.SceneObject.SetActive(false);
         Tweens.DelayedCall(1f, ShowLevelReward).SetTarget(this);

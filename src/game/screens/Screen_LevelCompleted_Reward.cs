@@ -34,6 +34,9 @@ public sealed class Screen_LevelCompleted_Reward : Behaviour
     public bool m_AnimBDone;
     public float m_WheelSpeed = -90f;
 
+    /// <summary>The trophies toward the next skill; once every trophy is paid it offers the skill if reached. Optional.</summary>
+    public UnlockProgress? m_UnlockProgress;
+
     /// <summary>Face colours of the claim button: free, and by video.</summary>
     public Color m_FreeColor = Color.White;
     public Color m_VideoColor = Color.White;
@@ -206,6 +209,7 @@ public sealed class Screen_LevelCompleted_Reward : Behaviour
     public void OnAnimationBFinished()
     {
         m_AnimBDone = true;
+        if (m_UnlockProgress != null && m_UnlockProgress.SceneObject.ActiveInHierarchy) m_UnlockProgress.DisplayPopupIfComplete();
         m_CanClickButtons = false;
         if (m_AnimADone) m_DoneDelay = Tweens.DelayedCall(GameConfig.Instance.HUD.HideLevelCompleteDelay, AllAnimationsDone);
     }
