@@ -76,6 +76,7 @@ public class Level : Behaviour
     {
         GameManagerBase.OnLevelStarted += LevelStarted;
         GameManagerBase.OnLevelContinue += LevelStarted;
+        GameManagerBase.OnLevelUnPause += ResumeSpawning;
         LoadCharacters();
     }
 
@@ -83,6 +84,7 @@ public class Level : Behaviour
     {
         GameManagerBase.OnLevelStarted -= LevelStarted;
         GameManagerBase.OnLevelContinue -= LevelStarted;
+        GameManagerBase.OnLevelUnPause -= ResumeSpawning;
         m_PlayerDeathPending = false;
     }
 
@@ -130,6 +132,15 @@ public class Level : Behaviour
         m_SpawnRoutine = StartRoutine(IEDumbellSpawn());
     }
 
+    /// <summary>
+    /// Back from a pause into play: a pause longer than the wait between waves ended the spawn routine, which would
+    /// leave the rest of the match without dumbbells; it starts again. A routine still waiting just goes on.
+    /// </summary>
+    public void ResumeSpawning()
+    {
+        if (State == eGameState.Playing && m_SpawnRoutine == null) LevelStarted();
+    }
+
     public IEnumerator IEDumbellSpawn()
     {
         while (State == eGameState.Playing)
@@ -139,8 +150,8 @@ public class Level : Behaviour
             if (m_Dumbells.Count < k_MaxDumbells) SpawnDumbell(match.StartDumbellsCount);
             yield return Wait.Seconds(match.DelayBetweenDumbellSpawns);
         }
-        yield return null;
         m_SpawnRoutine = null;
+        yield return null;
     }
 
     /// <summary>

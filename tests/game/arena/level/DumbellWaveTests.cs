@@ -57,6 +57,24 @@ public sealed class DumbellWaveTests
         Assert.Empty(match.Level.m_Dumbells);
     }
 
+    [Fact]
+    public void AfterALongPauseTheWavesComeAgain()
+    {
+        using var match = new MatchFixture(level: 4).Load();
+        match.Colour();
+        match.Freeze();
+        match.Start();
+        foreach (var d in match.Level.m_Dumbells.ToArray()) match.Level.TakenDumbell(d.SceneObject);
+
+        match.Game.PauseGame();
+        match.Seconds(match.Match.DelayBetweenDumbellSpawns * 2);
+        Assert.Empty(match.Level.m_Dumbells);
+        match.Game.UnPauseGame();
+        match.Seconds(match.Match.DelayBetweenDumbellSpawns + 0.1f);
+
+        Assert.Equal(match.Level.Characters.Sum(c => c.IsPlayer ? 2 * match.Match.StartDumbellsCount : match.Match.StartDumbellsCount), match.Level.m_Dumbells.Count);
+    }
+
     public static TheoryData<string, int, string?> WhoGetsNone => new()
     {
         // The tutorial's enemy stands idle and gets nothing to grow with.
