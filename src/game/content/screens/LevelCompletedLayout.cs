@@ -37,7 +37,7 @@ public static class LevelCompletedLayout
         var card = ScreenKit.Panel("Base", holder, Centre, new Vector2(0, -30), new Vector2(560, 360), Color.FromHex("#3B2A73"));
         panel.m_Base = card;
         ScreenKit.Text("Heading", card, new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(500, 44), "NEW ITEM", 36, ScreenKit.Gold, 3f);
-        var rays = ScreenKit.Icon("Rays", card, ScreenSprites.Star, Centre, new Vector2(0, 40), 210);
+        var rays = ScreenKit.Icon("Rays", card, ScreenSprites.Star, Centre, new Vector2(0, 36), 180);
         rays.Color = new Color(1f, 0.9f, 0.4f, 0.5f);
         rays.SceneObject.AddComponent<SimpleRotator>().m_Speed = 40f;
         panel.m_UnlockRays = rays.SceneObject;

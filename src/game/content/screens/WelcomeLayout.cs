@@ -17,21 +17,22 @@ public static class WelcomeLayout
         screen.m_TapToStart = ScreenKit.TapArea("TapToStart", root);
         var centre = new Vector2(0.5f);
 
-        var title = ScreenKit.Text("Title", root, centre, new Vector2(0, 170), new Vector2(1000, 120), "ARENA BRAWLER", 104, ScreenKit.Gold, 8f);
+        // The centre column stays within 640 units; the columns either side belong to the progression buttons and panels.
+        var title = ScreenKit.Text("Title", root, centre, new Vector2(0, 222), new Vector2(760, 92), "ARENA BRAWLER", 84, ScreenKit.Gold, 7f);
         title.RaycastTarget = false;
-        Strip(root, new Vector2(0, 92), new Vector2(820, 48));
-        ScreenKit.Text("Tagline", root, centre, new Vector2(0, 92), new Vector2(800, 44), "Grow, punch and throw your rivals out of the ring!", 30, ScreenKit.Cream, 3f);
+        Strip(root, new Vector2(0, 140), new Vector2(630, 46));
+        ScreenKit.Text("Tagline", root, centre, new Vector2(0, 140), new Vector2(610, 40), "Grow, punch and throw rivals out of the ring!", 28, ScreenKit.Cream, 3f);
 
-        var simple = ScreenKit.Rect("ScreenSimple", root, centre, new Vector2(0.5f), new Vector2(0, 20), new Vector2(760, 80));
+        var simple = ScreenKit.Rect("ScreenSimple", root, centre, new Vector2(0.5f), new Vector2(0, 40), new Vector2(630, 80));
         ScreenKit.Image(simple, ScreenSprites.Rounded, new Color(0.1f, 0.06f, 0.22f, 0.55f));
-        ScreenKit.Text("Hint", simple, centre, Vector2.Zero, new Vector2(740, 70), "Your first fight: grab the dumbbells of your colour!", 34, Color.White, 4f);
+        ScreenKit.Text("Hint", simple, centre, Vector2.Zero, new Vector2(600, 70), "Your first fight: grab the dumbbells of your colour!", 32, Color.White, 4f);
         screen.m_ScreenSimple = simple;
 
-        var main = ScreenKit.Rect("ScreenMain", root, centre, new Vector2(0.5f), new Vector2(0, 20), new Vector2(760, 90));
+        var main = ScreenKit.Rect("ScreenMain", root, centre, new Vector2(0.5f), new Vector2(0, 40), new Vector2(630, 90));
         screen.m_ScreenMain = main;
         screen.m_LevelProgressBar = ProgressBar(main);
 
-        var play = ScreenKit.Button("Button_Next", root, centre, new Vector2(0, -110), new Vector2(380, 124), ScreenKit.Primary, "PLAY", 64, ScreenSprites.Play);
+        var play = ScreenKit.Button("Button_Next", root, centre, new Vector2(0, -95), new Vector2(380, 124), ScreenKit.Primary, "PLAY", 64, ScreenSprites.Play);
         screen.m_QuickStartButton = play;
         var pulse = play.SceneObject.AddComponent<UIScaler>();
         pulse.FinalScale = new Vector3(1.06f, 1.06f, 1f);
@@ -41,8 +42,8 @@ public static class WelcomeLayout
         pulse.LoopType = LoopType.Yoyo;
         pulse.PlayOnEnable = true;
 
-        Strip(root, new Vector2(0, -215), new Vector2(620, 46));
-        ScreenKit.Text("StartHint", root, centre, new Vector2(0, -215), new Vector2(600, 40), "Click anywhere or press Enter to fight", 28, ScreenKit.Cream, 3f);
+        Strip(root, new Vector2(0, -215), new Vector2(600, 46));
+        ScreenKit.Text("StartHint", root, centre, new Vector2(0, -215), new Vector2(580, 40), "Click anywhere or press Enter to fight", 28, ScreenKit.Cream, 3f);
     }
 
     // A soft dark band behind a line of small text, so it reads over the bright arena.
@@ -51,12 +52,12 @@ public static class WelcomeLayout
 
     static SceneObject ProgressBar(SceneObject parent)
     {
-        var panel = ScreenKit.Panel("LevelProgressBar", parent, new Vector2(0.5f), Vector2.Zero, new Vector2(620, 90), Color.FromHex("#3B2A73"));
+        var panel = ScreenKit.Panel("LevelProgressBar", parent, new Vector2(0.5f), Vector2.Zero, new Vector2(600, 90), Color.FromHex("#3B2A73"));
         panel.GetComponent<Image>()!.RaycastTarget = false;
         var bar = panel.AddComponent<LeagueProgressBar>();
         bar.m_LeagueText = ScreenKit.Text("League", panel, new Vector2(0f, 0.5f), new Vector2(130, 18), new Vector2(230, 40), "League", 30, ScreenKit.Gold, 3f);
         bar.m_MatchText = ScreenKit.Text("Match", panel, new Vector2(1f, 0.5f), new Vector2(-110, 18), new Vector2(190, 40), "Match 1 / 1", 28, Color.White, 3f);
-        var track = ScreenKit.Rect("Track", panel, new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0, 28), new Vector2(560, 22));
+        var track = ScreenKit.Rect("Track", panel, new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0, 28), new Vector2(540, 22));
         ScreenKit.Image(track, ScreenSprites.Rounded, new Color(0, 0, 0, 0.4f));
         var fill = ScreenKit.Image(ScreenKit.Fill("Fill", track, 3, 3, 3, 3), null, ScreenKit.Primary);
         fill.Type = ImageType.Filled;
