@@ -46,9 +46,13 @@ public class OutOfScreenArrowDisplay : Behaviour
         var level = GameManager.Instance?.CurrentLevel;
         if (level == null) return;
         m_ArrowIndex = 0;
-        DisableArrows();
+        m_ArrowDisabled = true;
         var camera = ViewCamera();
-        if (camera == null) return;
+        if (camera == null)
+        {
+            DisableArrows();
+            return;
+        }
         float width = Screen.Width, height = Screen.Height;
         foreach (var fighter in level.AliveCharacters)
         {
@@ -64,6 +68,9 @@ public class OutOfScreenArrowDisplay : Behaviour
             m_ArrowDisabled = false;
             m_ArrowIndex++;
         }
+        // Arrows are placed afresh every frame; only those left unused are hidden, so an arrow that stays on
+        // screen is not switched off and on again each frame.
+        for (int i = m_ArrowIndex; i < m_Arrows.Length; i++) m_Arrows[i].SceneObject.SetActive(false);
     }
 
     /// <summary>

@@ -63,6 +63,11 @@ public sealed class IndicatorTests
         Assert.Equal(screen.Y, arrow.AnchoredPosition.Y * scale, 1);
         var pointing = Pointing(arrow);
         Assert.True(pointing.X < -0.99f, $"points {pointing}");
+
+        // Back in view, it loses its arrow in the next frame.
+        Place(fighters[3], new Vector3(3, 0, -2));
+        match.Frames(1);
+        Assert.Empty(Shown(arrows));
     }
 
     [Fact]
