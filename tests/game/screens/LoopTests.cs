@@ -103,4 +103,41 @@ public sealed class LoopTests
         Assert.Equal("Screen_Welcome", run.TopScreen);
         Assert.Equal(1, run.Storage.CurrentLevel);
     }
+
+    [Fact]
+    public void Keys_do_not_reach_the_screen_under_a_video()
+    {
+        using var run = new ScreensRun(level: 2);
+        run.Play();
+        run.Lose();
+        run.Seconds(1.1f);
+        Assert.True(run.Click("Button_Video"));
+        run.Key(Key.Enter);
+        run.Key(Key.Escape);
+        Assert.Equal(eGameState.GamePreOver, run.Game.GameState);
+        run.Seconds(0.7f);
+        Assert.Equal(eGameState.Playing, run.Game.GameState);
+    }
+
+    [Fact]
+    public void Escape_presses_the_back_button_of_a_screen_that_has_one()
+    {
+        using var run = new ScreensRun(level: 2);
+        var screen = new SceneObject("Screen_Back", run.Root.Transform.FindDeep("Screens")).AddComponent<BackScreen>();
+        screen.Back = new SceneObject("Back", screen.Transform).AddComponent<Button>();
+        run.Menus.MenuScreensRefs!.AddScreen("Screen_Back", screen);
+        int backs = 0;
+        screen.Back.OnClick.AddListener(() => backs++);
+        run.Menus.CloseAll();
+        screen.Open();
+        run.Key(Key.Escape);
+        Assert.Equal(1, backs);
+        Assert.Equal(eGameState.Idle, run.Game.GameState);
+    }
+
+    sealed class BackScreen : MenuScreenBase
+    {
+        public Button? Back;
+        public override Button? BackButton => Back;
+    }
 }

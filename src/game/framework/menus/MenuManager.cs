@@ -146,32 +146,52 @@ public sealed class MenuManager : MenuManagerBase
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape)) OnBackKey();
-        else if (Input.GetKeyDown(Key.Enter) || (Input.GetKeyDown(Key.Space) && !IsMatchRunning)) PressPrimary();
+        // An ad overlay owns the screen: the keys must not press the screen hidden under it.
+        if (PublisherAds.IsOverlayShowing) return;
+        if (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start)) OnBackKey();
+        else if (Input.GetKeyDown(Key.Enter) || (!IsMatchRunning && (Input.GetKeyDown(Key.Space) || Input.GetGamepadButtonDown(GamepadButton.South))))
+            PressPrimary();
     }
 
     static bool IsMatchRunning => !GameManager.IsInstanceNull && GameManager.Instance.GameState == eGameState.Playing;
 
+    /// <summary>Esc: resumes from the pause panel, goes back from a screen that has a back button, or pauses a running match.</summary>
     void OnBackKey()
     {
-        if (EngineObject.IsNone(PausePanel)) return;
-        if (PausePanel!.IsShown) PausePanel.OnResume();
-        else if (IsMatchRunning) PausePanel.Show();
+        bool hasPause = !EngineObject.IsNone(PausePanel);
+        if (hasPause && PausePanel!.IsShown)
+        {
+            PausePanel.OnResume();
+            return;
+        }
+        if (TopScreen()?.BackButton is { } back)
+        {
+            Press(back);
+            return;
+        }
+        if (hasPause && IsMatchRunning) PausePanel!.Show();
+    }
+
+    MenuScreenBase? TopScreen()
+    {
+        if (OpenedScreens.Count == 0 || EngineObject.IsNone(MenuScreensRefs)) return null;
+        string top = OpenedScreens[^1];
+        foreach (var screen in MenuScreensRefs!.MenuScreenList.Values)
+            if (screen.SceneObject.Name == top && screen.SceneObject.ActiveInHierarchy) return screen;
+        return null;
+    }
+
+    static void Press(Button button)
+    {
+        if (!button.SceneObject.ActiveInHierarchy || !button.IsInteractable()) return;
+        if (button is ExtendedButton extended) extended.PlayPressFeedback();
+        button.OnClick.Invoke();
     }
 
     /// <summary>Presses the primary button of the pause panel if shown, else of the last opened screen, when it can be pressed.</summary>
     public void PressPrimary()
     {
-        Button? button = null;
-        if (!EngineObject.IsNone(PausePanel) && PausePanel!.IsShown) button = PausePanel.PrimaryButton;
-        else if (OpenedScreens.Count > 0 && !EngineObject.IsNone(MenuScreensRefs))
-        {
-            string top = OpenedScreens[^1];
-            foreach (var screen in MenuScreensRefs!.MenuScreenList.Values)
-                if (screen.SceneObject.Name == top && screen.SceneObject.ActiveInHierarchy) button = screen.PrimaryButton;
-        }
-        if (button == null || !button.SceneObject.ActiveInHierarchy || !button.IsInteractable()) return;
-        if (button is ExtendedButton extended) extended.PlayPressFeedback();
-        button.OnClick.Invoke();
+        var button = !EngineObject.IsNone(PausePanel) && PausePanel!.IsShown ? PausePanel.PrimaryButton : TopScreen()?.PrimaryButton;
+        if (button != null) Press(button);
     }
 }

@@ -16,6 +16,9 @@ public abstract class MenuScreenBase : Behaviour
     /// <summary>The button Enter or Space presses while this screen is the top one; none by default.</summary>
     public virtual Button? PrimaryButton => null;
 
+    /// <summary>The button Esc presses while this screen is the top one (a panel's back or close); none by default.</summary>
+    public virtual Button? BackButton => null;
+
     protected override void OnWake() { }
 
     protected override void OnStart() { }
