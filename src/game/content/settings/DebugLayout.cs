@@ -4,7 +4,7 @@ using Brawler.Engine;
 namespace PelkarSDK;
 
 /// <summary>
-/// The debug panel's canvas, above everything but the ad overlays: the small "DEBUG" button under the level counter
+/// The debug panel's canvas, above everything but the ad overlays: the small "DEBUG" button in the bottom-left corner above the banner
 /// and the panel with one button per operation.
 /// </summary>
 public static class DebugLayout
@@ -15,7 +15,7 @@ public static class DebugLayout
         var canvas = root.AddComponent<Canvas>();
         canvas.ReferenceResolution = ScreenKit.Reference;
         canvas.SortOrder = 60;
-        i_Debug.m_ShowDebugButton = ScreenKit.Button("Button_Debug", root, new Vector2(0f, 1f), new Vector2(80, -130), new Vector2(130, 48), ScreenKit.Danger, "DEBUG", 24);
+        i_Debug.m_ShowDebugButton = ScreenKit.Button("Button_Debug", root, new Vector2(0f, 0f), new Vector2(80, 75), new Vector2(130, 48), ScreenKit.Danger, "DEBUG", 24);
 
         var panel = ScreenKit.Fill("DebugPanel", root);
         ScreenKit.Image(panel, null, new Color(0.04f, 0.03f, 0.1f, 0.7f), raycast: true);

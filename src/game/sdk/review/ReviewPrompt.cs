@@ -53,11 +53,11 @@ public sealed class ReviewPrompt : Behaviour
         var root = OverlayCanvas.Create("ReviewPrompt", 900);
         var prompt = root.AddComponent<ReviewPrompt>();
         // A slim strip in the top bar between the level and the counters, where no screen puts a control.
-        var strip = ScreenKit.Panel("Strip", root, new Vector2(0.5f, 1f), new Vector2(0, -43), new Vector2(500, 62), Color.FromHex("#3B2A73"));
-        var title = ScreenKit.Text("Title", strip, new Vector2(0f, 0.5f), new Vector2(105, 2), new Vector2(190, 50), "Enjoying it?", 26, ScreenKit.Gold, 3f);
+        var strip = ScreenKit.Panel("Strip", root, new Vector2(0.5f, 1f), new Vector2(10, -43), new Vector2(450, 62), Color.FromHex("#3B2A73"));
+        var title = ScreenKit.Text("Title", strip, new Vector2(0f, 0.5f), new Vector2(95, 2), new Vector2(170, 50), "Enjoying it?", 24, ScreenKit.Gold, 3f);
         title.RaycastTarget = false;
-        prompt.RateButton = ScreenKit.Button("Button_Rate", strip, new Vector2(0f, 0.5f), new Vector2(275, 2), new Vector2(130, 48), ScreenKit.Primary, "RATE", 24, ScreenSprites.Star);
-        prompt.DismissButton = ScreenKit.Button("Button_NotNow", strip, new Vector2(0f, 0.5f), new Vector2(418, 2), new Vector2(140, 48), ScreenKit.Muted, "NOT NOW", 22);
+        prompt.RateButton = ScreenKit.Button("Button_Rate", strip, new Vector2(0f, 0.5f), new Vector2(245, 2), new Vector2(120, 48), ScreenKit.Primary, "RATE", 24, ScreenSprites.Star);
+        prompt.DismissButton = ScreenKit.Button("Button_NotNow", strip, new Vector2(0f, 0.5f), new Vector2(375, 2), new Vector2(130, 48), ScreenKit.Muted, "NOT NOW", 22);
         prompt.RateButton.OnClick.AddListener(prompt.OnRate);
         prompt.DismissButton.OnClick.AddListener(prompt.Hide);
         return prompt;
