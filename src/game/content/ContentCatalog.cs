@@ -19,7 +19,7 @@ public static class ContentCatalog
         ("Orange", new Color(1f, 0.55f, 0.15f)),
     ];
 
-    public static readonly string[] ArenaNames = ["Arena_Ring", "Arena_Dojo", "Arena_Rooftop", "Arena_Volcano"];
+    public static readonly string[] ArenaNames = ["Arena_Ring", "Arena_Dojo", "Arena_Rooftop", "Arena_Volcano", "Arena_Glacier"];
 
     static readonly string[] s_SpriteNames =
     [

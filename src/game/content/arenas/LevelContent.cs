@@ -17,6 +17,7 @@ public static class LevelContent
         ContentRegistry.Register(DojoArena.k_Name, new Template(DojoArena.k_Name, DojoArena.Build));
         ContentRegistry.Register(RooftopArena.k_Name, new Template(RooftopArena.k_Name, RooftopArena.Build));
         ContentRegistry.Register(VolcanoArena.k_Name, new Template(VolcanoArena.k_Name, VolcanoArena.Build));
+        ContentRegistry.Register(GlacierArena.k_Name, new Template(GlacierArena.k_Name, GlacierArena.Build));
         ContentRegistry.Register(ArenaIndicators.k_ArrowSprite, ArenaIndicators.ArrowSprite());
         foreach (var name in s_LeagueSprites) ContentRegistry.Register(name, new Sprite(name));
         PickupsContent.Register();
