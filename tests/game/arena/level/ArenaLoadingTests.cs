@@ -87,6 +87,9 @@ public sealed class ArenaLoadingTests
             Assert.Equal(nameof(eTags.Ground), floor.SceneObject.Tag);
             Assert.NotNull(arena.GetComponentInChildren<EnvironementAttacks>());
             Assert.True(arena.GetComponentInChildren<OutOfScreenArrowDisplay>()!.m_Arrows.Length >= spots.Length);
+            // Cheap to draw: everything standing is merged into the floor and the backdrop.
+            var drawn = arena.GetComponentsInChildren<MeshRenderer>().Where(r => r.SceneObject.ActiveInHierarchy).ToArray();
+            Assert.True(drawn.Length <= 2, name + " draws " + string.Join(", ", drawn.Select(r => r.Name)));
             EngineObject.DestroyNow(arena);
         }
         Assert.Empty(run.Errors);
