@@ -14,7 +14,7 @@ public static class FighterTemplate
     public enum eKind { Player, Enemy, Boss }
 
     /// <summary>Ragdoll weight: heavy enough that a punch sends a fighter a few metres, not off the map.</summary>
-    public const float RagdollMass = 90f;
+    public const float RagdollMass = 110f;
 
     /// <summary>The model is authored about 2.7 m tall and shown at this size (about 1.7 m).</summary>
     public const float ModelSize = 0.62f;

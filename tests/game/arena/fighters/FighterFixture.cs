@@ -8,14 +8,15 @@ namespace Brawler.Game.Tests.Arena.Fighters;
 /// <summary>
 /// Fighters built from the shipped templates on a flat test floor, with the game's managers in the scene (no pools,
 /// so the arena of the match places nobody) and the match of the stored level. <see cref="Play"/> starts the match;
-/// <see cref="Join"/> puts a fighter into the level's lists so the match counts it.
+/// <see cref="Join"/> puts a fighter into the level's lists so the match counts it. By default the stored level
+/// is the tutorial's (0), whose enemies stand still, so only what a test does happens to its fighters.
 /// </summary>
 internal sealed class FighterFixture : IDisposable
 {
     /// <summary>The test floor's centre: far from the arena, so nothing of the match is in the way.</summary>
     public static readonly Vector3 Origin = new(400, 0, 400);
 
-    public FighterFixture(int level = 1)
+    public FighterFixture(int level = 0)
     {
         Run = new GameRun();
         Run.Store.SetInt("CurrentLevel", level);

@@ -39,6 +39,7 @@ public class InterruptedPunchTests
     [Fact]
     public void A_player_knocked_down_mid_punch_punches_again_once_up()
     {
+        // The tutorial match (level 0): the enemy stands still and never punches back.
         using var f = new FighterFixture();
         GameConfig.Instance.Input.InputType = eInputMode.AutoPunch;
         var player = f.SpawnPlayer(Vector3.Zero);

@@ -27,7 +27,7 @@ public class PlayerControlTests
     [InlineData(eInputMode.AutoPunch, true)]
     public void Only_the_always_and_automatic_modes_punch_on_their_own(eInputMode i_Mode, bool i_Punches)
     {
-        using var f = new FighterFixture(0);
+        using var f = new FighterFixture();
         var (player, _) = Facing(f, i_Mode);
         f.Frames(2);
         Assert.Equal(i_Punches, player.AttackIndex > 0);
@@ -39,7 +39,7 @@ public class PlayerControlTests
     [InlineData(eInputMode.ReleaseToPunch, false)]
     public void The_action_button_punches_in_action_button_mode(eInputMode i_Mode, bool i_Punches)
     {
-        using var f = new FighterFixture(0);
+        using var f = new FighterFixture();
         var (player, enemy) = Facing(f, i_Mode);
         // Turned away so the automatic punch stays quiet and only the button can punch.
         player.Transform.Rotation = MathUtil.FromEuler(0, 180, 0);
@@ -65,7 +65,7 @@ public class PlayerControlTests
     [InlineData("paused")]
     public void The_action_button_keeps_the_automatic_punchs_guards(string i_State)
     {
-        using var f = new FighterFixture(0);
+        using var f = new FighterFixture();
         var (player, enemy) = Facing(f, eInputMode.ActionButton);
         switch (i_State)
         {
@@ -84,7 +84,7 @@ public class PlayerControlTests
     [Fact]
     public void A_release_punches_in_release_mode()
     {
-        using var f = new FighterFixture(0);
+        using var f = new FighterFixture();
         var (player, _) = Facing(f, eInputMode.ReleaseToPunch);
         Input.SetKey(Key.W, true);
         f.Frames(2);
@@ -99,7 +99,7 @@ public class PlayerControlTests
     [Fact]
     public void While_knocked_out_the_player_neither_moves_nor_punches()
     {
-        using var f = new FighterFixture(0);
+        using var f = new FighterFixture();
         var (player, enemy) = Facing(f, eInputMode.AutoPunch);
         f.Seconds(1.2f);
         player.Knockdown(enemy.Transform, 3f);
