@@ -101,27 +101,14 @@ public sealed class DebugManager : Singleton<DebugManager>
 
     public void TrophyPlus() => StorageManager.Instance.PlayerTrophies += TrophyStep;
 
-    /// <summary>Owns every glove, head wear and skill (in debug mode only), each reported as a purchase.</summary>
+    /// <summary>Owns every glove, head wear and skill through the catalogues (each acts in debug mode only).</summary>
     public void UnlockAllContent()
     {
-        if (!IsDebugMode) return;
-        var analytics = AnalyticsManager.Instance;
-        var lists = GameConfig.Instance.Shop.ShopItemsLists.ItemLists;
-        foreach (var kind in new[] { eItemType.Fist, eItemType.HeadWears })
-        {
-            if (!lists.TryGetValue(kind, out var items) || items == null) continue;
-            foreach (var item in items.ItemDataList)
-            {
-                PlayerStore.Device.SetInt("IsOwned" + item.Identifier, 1);
-                analytics.LogSkinPurchaseEvent(item);
-                item.SelectItem();
-            }
-        }
-        foreach (var skill in GameConfig.Instance.SkillBook.SkillList)
-        {
-            analytics.LogSkillPurchaseEvent(skill);
-            skill.IsOwned = true;
-        }
+        var shop = GameConfig.Instance.Shop;
+        var lists = shop.ShopItemsLists.ItemLists;
+        // A catalogue without one of the two kinds has nothing of it to unlock.
+        if (lists.ContainsKey(eItemType.Fist) && lists.ContainsKey(eItemType.HeadWears)) shop.UnlockAllItems();
+        GameConfig.Instance.SkillBook.UnlockAll();
     }
 
     /// <summary>

@@ -175,12 +175,16 @@ public sealed class DebugManagerTests
     [Fact]
     public void Outside_debug_mode_the_open_button_is_hidden_and_nothing_opens_the_panel()
     {
-        using var run = new ServicesRun(debugMode: false);
+        using var run = new ServicesRun(debugMode: false, configure: Catalogue);
         Assert.Null(run.Find("Button_Debug"));
         run.Debug.Show();
         Assert.False(run.Debug.m_DebugPanel!.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Null(run.Find("Button_Reset"));
+        // Called around the panel, unlocking still gives nothing away.
+        run.Debug.UnlockAllContent();
+        Assert.False(GameConfig.Instance.Shop.ShopItemsLists.ItemLists[eItemType.Fist].ItemDataList[2].IsOwned);
+        Assert.False(GameConfig.Instance.SkillBook.SkillList[1].IsOwned);
     }
 
     [Fact]
