@@ -9,11 +9,11 @@ namespace PelkarSDK.Tournament;
 /// </summary>
 public sealed class TournamentManager : Singleton<TournamentManager>
 {
-    /// <summary>The league's progress panel (a component implementing <see cref="ITournamentPanel"/>), or none.</summary>
-    public Behaviour? m_TournamentProgressPanel;
+    /// <summary>The league's progress panel (the ladder), or none.</summary>
+    public TournamentProgressPanel? m_TournamentProgressPanel;
 
     /// <summary>The league selection panel, or none.</summary>
-    public Behaviour? m_TournamentSelectionPanel;
+    public TournamentSelectionPanel? m_TournamentSelectionPanel;
 
     public TournamentVariablesEditor Tournaments => GameConfig.Instance.Tournaments;
 
@@ -121,7 +121,7 @@ public sealed class TournamentManager : Singleton<TournamentManager>
         if (!EngineObject.IsNone(m_TournamentProgressPanel))
         {
             m_TournamentProgressPanel!.SceneObject.SetActive(true);
-            (m_TournamentProgressPanel as ITournamentPanel)?.Initialize();
+            m_TournamentProgressPanel.Initialize();
         }
         SetPanelActive(m_TournamentSelectionPanel, false);
     }

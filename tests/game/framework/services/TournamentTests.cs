@@ -1,3 +1,4 @@
+using Brawler.Engine;
 using PelkarSDK;
 using PelkarSDK.Tournament;
 
@@ -158,7 +159,27 @@ public sealed class TournamentTests
     {
         var match = new TournamentMatch { MatchType = type, IsBossFight = boss };
 
-        Assert.Equal(new Brawler.Engine.Color(r, g, b, 1f), match.GetMatchTypeColor());
+        Assert.Equal(new Color(r, g, b, 1f), match.GetMatchTypeColor());
+    }
+
+    [Fact]
+    public void TheManagerShowsTheLadderInPlaceOfTheLeagueListAndHidesBothToStartTheMatch()
+    {
+        using var run = new GameRun();
+        var game = run.EmptyGameManager();
+        StorageManager.Instance.CurrentLevel = 1;
+        var manager = TournamentManager.Instance;
+        manager.m_TournamentProgressPanel = new SceneObject("Ladder").AddComponent<TournamentProgressPanel>();
+        manager.m_TournamentSelectionPanel = new SceneObject("Leagues").AddComponent<TournamentSelectionPanel>();
+        manager.m_TournamentProgressPanel.SceneObject.SetActive(false);
+
+        manager.LevelStart();
+        Assert.True(manager.m_TournamentProgressPanel.SceneObject.ActiveSelf);
+        Assert.False(manager.m_TournamentSelectionPanel.SceneObject.ActiveSelf);
+
+        manager.StartGame();
+        Assert.False(manager.m_TournamentProgressPanel.SceneObject.ActiveSelf);
+        Assert.Equal(eGameState.Playing, game.GameState);
     }
 
     [Fact]
