@@ -172,13 +172,14 @@ public partial class CharacterBase : Behaviour
         }
     }
 
-    /// <summary>After a knockdown the body stands up where the ragdoll came to rest, upright and still.</summary>
+    /// <summary>After a knockdown the body stands up where the ragdoll came to rest, upright and still, and plays its get-up.</summary>
     void GotUp()
     {
         var forward = Transform.Forward;
         forward.Y = 0;
         if (forward.LengthSquared() > 1e-6f) Transform.Rotation = MathUtil.LookRotation(forward);
         if (m_Rigidbody != null) m_Rigidbody.Velocity = Vector3.Zero;
+        Animate(eAnimator.GetUp);
     }
 
     // ---- movement ----

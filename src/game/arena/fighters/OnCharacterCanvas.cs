@@ -5,8 +5,9 @@ namespace PelkarSDK;
 
 /// <summary>
 /// The floating label over a fighter: its muscle number on a circle in the fighter's colour, with a small arrow
-/// pointing down at it. The label is a screen-space element kept at the screen point of <see cref="Target"/> raised
-/// by <see cref="Offset"/>, hidden while that point is behind the camera, so it always faces the viewer.
+/// pointing down at it. The label is a screen-space element that a <see cref="WorldPointAnchor"/> keeps at the screen
+/// point of <see cref="Target"/> raised by <see cref="Offset"/> (hidden while that point is behind the camera), so it
+/// always faces the viewer.
 /// </summary>
 public class OnCharacterCanvas : Behaviour
 {
@@ -22,6 +23,9 @@ public class OnCharacterCanvas : Behaviour
 
     /// <summary>The drawn part (circle, text, arrow); this object itself stays active so it can follow the target.</summary>
     public SceneObject? m_Visual;
+
+    /// <summary>Keeps the label over its fighter on the screen.</summary>
+    public WorldPointAnchor? m_Anchor;
 
     bool m_Shown;
 
@@ -51,7 +55,10 @@ public class OnCharacterCanvas : Behaviour
         var visualRect = visual.AddComponent<RectTransform>();
         visualRect.StretchToParent();
 
+        var anchor = root.AddComponent<WorldPointAnchor>();
+        anchor.Target = i_Target;
         var label = root.AddComponent<OnCharacterCanvas>();
+        label.m_Anchor = anchor;
         label.Target = i_Target;
         label.m_Visual = visual;
         label.m_ArrowImage = Picture(visual, "Arrow", s_Arrow, new Vector2(0, 0), new Vector2(30, 20));
@@ -123,26 +130,21 @@ public class OnCharacterCanvas : Behaviour
 
     protected override void OnLateFrame() => Place();
 
+    // The engine's anchor puts the label on the screen point in its own late step; this one keeps the height in step
+    // with the fighter's size and hides the drawing while the fighter is not shown.
     void Place()
     {
         if (!m_Shown) return;
-        var camera = Camera.Main;
         var target = Target;
-        if (camera == null || target == null || EngineObject.IsNone(target))
+        if (target == null || EngineObject.IsNone(target))
         {
             SetVisible(false);
             return;
         }
-        var scale = target.LossyScale.Y;
-        var screen = camera.WorldToScreenPoint(target.Position + Offset * MathF.Max(scale, 0.1f));
-        bool visible = screen.Z > 0;
-        SetVisible(visible);
-        if (!visible) return;
-        var rect = GetComponent<RectTransform>();
-        if (rect == null) return;
-        var canvas = GetComponentInParent<Canvas>();
-        float factor = canvas != null && canvas.ScaleFactor > 0 ? canvas.ScaleFactor : 1f;
-        rect.AnchoredPosition = new Vector2(screen.X, screen.Y) / factor;
+        SetVisible(true);
+        if (m_Anchor == null) return;
+        m_Anchor.Target = target;
+        m_Anchor.Offset = Offset * MathF.Max(target.LossyScale.Y, 0.1f);
     }
 
     void SetVisible(bool i_Visible)
