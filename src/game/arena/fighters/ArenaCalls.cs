@@ -114,6 +114,8 @@ internal static class ArenaCalls
         InputManagerBase.OnPointerDown += i_Player.pointerDown;
         InputManagerBase.OnPointerUp += i_Player.pointerUp;
         InputManager.OnActionButtonDown += i_Player.ActionButtonDown;
+        ShopManager.OnSelectionChanged += i_Player.UpdateSelections;
+        ShopManager.OnShopClosed += i_Player.UpdateSelections;
     }
 
     public static void UnsubscribePlayer(Player i_Player)
@@ -121,11 +123,14 @@ internal static class ArenaCalls
         InputManagerBase.OnPointerDown -= i_Player.pointerDown;
         InputManagerBase.OnPointerUp -= i_Player.pointerUp;
         InputManager.OnActionButtonDown -= i_Player.ActionButtonDown;
+        ShopManager.OnSelectionChanged -= i_Player.UpdateSelections;
+        ShopManager.OnShopClosed -= i_Player.UpdateSelections;
     }
 
     // ---- player data ----
 
-    public static ShopItemData? ShopSelection => null;
+    /// <summary>The item picked in the open shop, shown on the fighter while the shop is open over the game.</summary>
+    public static ShopItemData? ShopSelection => ShopManager.IsInstanceNull ? null : ShopManager.Instance.SelectedItem;
 
     public static int SelectedFist => StorageManager.Instance.SelectedFist;
 
