@@ -83,6 +83,16 @@ public sealed class SettingsScreenTests
         Assert.InRange(run.Storage.MusicVolume, 0.35f, 0.65f);
         Assert.Equal(full * run.Storage.MusicVolume, music.Volume, 3);
 
+        // A press on the track moves the value, and the loop follows within that same frame.
+        var events = EventSystem.Current;
+        var quarter = new Vector2(track.Min.X + track.Size.X * 0.25f, track.Center.Y);
+        events.Press(42, quarter);
+        run.Tick();
+        Assert.InRange(run.Storage.MusicVolume, 0.1f, 0.4f);
+        Assert.Equal(full * run.Storage.MusicVolume, music.Volume, 3);
+        events.Release(42, quarter);
+        run.Tick();
+
         screen.m_MusicSlider.Value = 0f;
         run.Tick();
         Assert.False(music.IsPlaying);
