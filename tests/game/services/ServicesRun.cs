@@ -103,6 +103,14 @@ internal sealed class ServicesRun : IDisposable
         Tick();
     }
 
+    public void Key(Key key)
+    {
+        Input.SetKey(key, true);
+        Tick();
+        Input.SetKey(key, false);
+        Tick();
+    }
+
     /// <summary>Drags the pointer from one point to another over a few frames.</summary>
     public void Drag(Vector2 from, Vector2 to)
     {

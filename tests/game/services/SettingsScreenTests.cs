@@ -170,4 +170,25 @@ public sealed class SettingsScreenTests
         Assert.Null(PrivacyPanel.Showing);
         Assert.True(run.Menus.IsScreenOpened(nameof(eMenuScreens.Screen_Settings)));
     }
+
+    [Fact]
+    public void Esc_closes_a_panel_opened_from_the_screen_first_then_the_screen()
+    {
+        using var run = new ServicesRun();
+        Open(run);
+        run.Click("Button_Privacy");
+        run.Key(Key.Escape);
+        Assert.Null(PrivacyPanel.Showing);
+        Assert.True(run.Menus.IsScreenOpened(nameof(eMenuScreens.Screen_Settings)));
+
+        run.Click("Button_RateUs");
+        run.Key(Key.Escape);
+        Assert.False(run.Feedback.IsRateUsShowing);
+        Assert.False(run.Storage.HasRatedGame);
+        Assert.True(run.Menus.IsScreenOpened(nameof(eMenuScreens.Screen_Settings)));
+
+        run.Key(Key.Escape);
+        Assert.True(run.Menus.IsScreenOpened(nameof(eMenuScreens.Screen_Welcome)));
+        Assert.False(run.Menus.IsScreenOpened(nameof(eMenuScreens.Screen_Settings)));
+    }
 }

@@ -22,6 +22,9 @@ public sealed class Screen_Settings : MenuScreenBase
 
     public override Button? PrimaryButton => m_CloseButton;
 
+    /// <summary>Esc goes back to the welcome screen, unless a panel opened from here is on top (it closes itself).</summary>
+    public override Button? BackButton => PrivacyPanel.Showing != null || FeedbackManager.Instance.IsRateUsShowing ? null : m_CloseButton;
+
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -66,6 +66,11 @@ public sealed class PrivacyPanel : Behaviour
 
     public void Close() => SceneObject.SetActive(false);
 
+    protected override void OnFrame()
+    {
+        if (Input.GetKeyDown(Key.Escape)) Close();
+    }
+
     void Refresh()
     {
         m_Status.Text = ConsentDialog.Status == eConsentStatus.Applies

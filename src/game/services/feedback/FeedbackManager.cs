@@ -39,6 +39,14 @@ public sealed class FeedbackManager : Singleton<FeedbackManager>
     /// <summary>After every completed level: the publisher's review prompt may come up.</summary>
     public void ShowRateUs() => ReviewPrompt.RequestReview();
 
+    public bool IsRateUsShowing => m_RateUsCanvas != null && m_RateUsCanvas.ActiveInHierarchy;
+
+    /// <summary>Esc answers the rate-us panel with "later".</summary>
+    protected override void OnFrame()
+    {
+        if (IsRateUsShowing && Input.GetKeyDown(Key.Escape)) OnLater();
+    }
+
     /// <summary>Shows the rate-us panel unless the player has already rated or declined for good.</summary>
     public bool OpenRateUsPanel()
     {
