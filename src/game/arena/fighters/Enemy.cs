@@ -55,7 +55,7 @@ public class Enemy : CharacterBase
         get
         {
             var bot = BotSettings;
-            return (AttackIndex % 3 + 3) % 3 switch { 0 => bot.Attack1, 1 => bot.Attack2, _ => bot.Attack3 };
+            return ((AttackIndex % 3 + 3) % 3) switch { 0 => bot.Attack1, 1 => bot.Attack2, _ => bot.Attack3 };
         }
     }
 

@@ -141,4 +141,22 @@ public class EnemyBehaviourTests
         Assert.Equal(Enemy.eBehaviourState.Hunt, boss.BehaviourState);
         Assert.False(boss.m_CharacterAnimator!.GetBool(nameof(eAnimator.Sleep)));
     }
+
+    [Fact]
+    public void An_enemys_punches_cycle_through_its_three_attack_animations()
+    {
+        using var f = new FighterFixture();
+        var enemy = f.SpawnEnemy(Vector3.Zero);
+        var bot = enemy.Difficulty.BotSettings;
+        (bot.Attack1, bot.Attack2, bot.Attack3) = (4, 0, 7);
+
+        var seen = new List<int>();
+        for (int i = 0; i < 6; i++)
+        {
+            seen.Add(enemy.AttackAnimationIndex);
+            enemy.SetAttackIndex();
+        }
+
+        Assert.Equal([4, 0, 7, 4, 0, 7], seen);
+    }
 }
