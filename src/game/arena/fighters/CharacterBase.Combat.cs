@@ -152,6 +152,10 @@ public partial class CharacterBase
             if (fighter == null || fighter == this || m_EnemiesInRange.Contains(fighter)) continue;
             m_EnemiesInRange.Add(fighter);
         }
+        // Rays that start inside a rival's body do not see it, so rivals pressed against this fighter are added here.
+        var alive = ArenaCalls.AliveCharacters;
+        for (int i = 0; i < alive.Count; i++)
+            if (IsInMeleeContact(alive[i], angle) && !m_EnemiesInRange.Contains(alive[i])) m_EnemiesInRange.Add(alive[i]);
         for (int i = 0; i < m_EnemiesInRange.Count; i++)
         {
             var fighter = m_EnemiesInRange[i];
@@ -174,7 +178,32 @@ public partial class CharacterBase
             if (Physics.Raycast(origin, m_CastDirection, out m_Hit, range, m_LayerMask, QueryTriggers.Ignore) &&
                 m_Hit.Collider.GetComponentInParent<CharacterBase>() != this) return true;
         }
+        var alive = ArenaCalls.AliveCharacters;
+        for (int i = 0; i < alive.Count; i++)
+            if (IsInMeleeContact(alive[i], angle)) return true;
         return false;
+    }
+
+    const float k_MeleeMargin = 0.15f;
+
+    /// <summary>
+    /// Is <paramref name="i_Other"/> standing so close in front that the punch origin lies inside (or at the rim of) its
+    /// body, where the fan's rays cannot see it? Within <paramref name="i_Angle"/> degrees of the facing, on the flat.
+    /// </summary>
+    bool IsInMeleeContact(CharacterBase i_Other, float i_Angle)
+    {
+        if (i_Other == this || i_Other.IsDead || i_Other.m_Collider is not CapsuleCollider body || !body.Enabled || body.IsTrigger) return false;
+        var delta = i_Other.Transform.Position - Transform.Position;
+        delta.Y = 0f;
+        float distance = delta.Length();
+        float reach = body.Radius * MathF.Abs(i_Other.Transform.LossyScale.X) + k_MeleeMargin;
+        if (distance >= reach) return false;
+        if (distance < 1e-4f) return true;
+        var forward = Transform.Forward;
+        forward.Y = 0f;
+        if (forward.LengthSquared() < 1e-8f) return true;
+        float cos = Vector3.Dot(Vector3.Normalize(forward), delta / distance);
+        return cos >= MathF.Cos(i_Angle * 0.5f * MathF.PI / 180f);
     }
 
     /// <summary>Logs the fan as it would hit now; a tuning aid, not used in play.</summary>

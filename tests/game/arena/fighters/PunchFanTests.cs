@@ -45,6 +45,28 @@ public class PunchFanTests
         Assert.Equal(i_Hit, player.RaycastForAutoPunch());
     }
 
+    [Theory]
+    // Pressed against each other the punch origin lies inside the rival's body, where no ray of the fan can see it.
+    [InlineData(0f, true)]
+    [InlineData(40f, true)]
+    [InlineData(180f, false)]
+    public void A_rival_pressed_against_the_fighter_in_front_is_punched(float i_Angle, bool i_Hit)
+    {
+        using var f = new FighterFixture();
+        var player = Puncher(f, 0f);
+        var victim = f.SpawnEnemy(At(i_Angle, 0.3f));
+        f.Join(player, victim);
+        victim.Transform.LocalScale = new Vector3(2f);
+        f.Frames(1);
+        victim.m_Rigidbody!.MovePosition(FighterFixture.Origin + At(i_Angle, 0.3f));
+        player.m_Rigidbody!.MovePosition(FighterFixture.Origin);
+        f.Frames(1);
+
+        Assert.Equal(i_Hit, player.RaycastForAutoPunch());
+        player.PunchCharactersInRange();
+        Assert.Equal(i_Hit, victim.KnockdownsCount == 1);
+    }
+
     [Fact]
     public void A_knocked_down_fighter_lying_in_the_fan_is_not_hit_through_its_body()
     {
