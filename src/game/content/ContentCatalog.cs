@@ -54,6 +54,7 @@ public static class ContentCatalog
         LevelContent.Register();
         FighterContent.Register();
         ScreensContent.Register();
+        ProgressionContent.Register();
         // Juice curves: slow motion dips the time scale and eases back to normal; shakes fade out (evaluated at time left / duration).
         ContentRegistry.Register("SlowMo", new Curve(new Keyframe(0f, 0.2f), new Keyframe(0.7f, 0.35f, 0.5f, 0.5f), new Keyframe(1f, 1f, 3f, 3f)));
         ContentRegistry.Register("ShakeFalloff", Curve.Linear(0f, 0f, 1f, 1f));

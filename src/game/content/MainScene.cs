@@ -73,6 +73,7 @@ public static class MainScene
         CameraRigTemplate.Build().Transform.SetParent(root.Transform, keepWorld: false);
         AddSun(root);
         MenuCanvas.AddTo(root);
+        ProgressionLayout.AddTo(root);
         ServicesScene.AddTo(root);
         return root;
     });

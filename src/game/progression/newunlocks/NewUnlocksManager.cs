@@ -37,6 +37,7 @@ public sealed class NewUnlocksManager : Singleton<NewUnlocksManager>
         m_ClaimSkillFreeButton?.OnClick.AddListener(OnClaimFreeButtonSkill);
         m_NoThanksSkillButton?.OnClick.AddListener(OnNoThanksButtonSkill);
         GameManagerBase.OnLevelLoaded += OnLevelReset;
+        Screen_LevelCompleted_Progress.NextUnlockable = GetNextUnlockable;
     }
 
     protected override void OnDisable()
@@ -48,6 +49,7 @@ public sealed class NewUnlocksManager : Singleton<NewUnlocksManager>
         m_ClaimSkillFreeButton?.OnClick.RemoveAllListeners();
         m_NoThanksSkillButton?.OnClick.RemoveAllListeners();
         GameManagerBase.OnLevelLoaded -= OnLevelReset;
+        if (Screen_LevelCompleted_Progress.NextUnlockable == GetNextUnlockable) Screen_LevelCompleted_Progress.NextUnlockable = null;
         KillCalls();
     }
 
