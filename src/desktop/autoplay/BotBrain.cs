@@ -22,6 +22,18 @@ public sealed class BotBrain(int seed)
     /// <summary>Frames a video button must be the only way on before the bot takes it.</summary>
     public const int VideoPatienceFrames = 240;
 
+    /// <summary>
+    /// Frames before a button still on show after a press is pressed again: panels hand over after a second or so
+    /// (a press meanwhile may start the hand-over anew), so the bot waits as a player would.
+    /// </summary>
+    public const int RepressFrames = 150;
+
+    /// <summary>Frames a screen outside a match may show no button of the two known names before the bot tries its others.</summary>
+    public const int StrayPatienceFrames = 600;
+
+    /// <summary>Presses of one button, still on show after them, before the bot tries another.</summary>
+    public const int PressesBeforeMovingOn = 3;
+
     /// <summary>Frames between taps of the start key while a loaded match waits.</summary>
     public const int StartKeyPeriod = 30;
 
@@ -31,9 +43,22 @@ public sealed class BotBrain(int seed)
     /// <summary>Metres from the rim at which a carried rival is let go.</summary>
     public const float ThrowMargin = 1.4f;
 
+    /// <summary>Metres within which a hunted rival counts as engaged.</summary>
+    public const float StandoffDistance = 1.6f;
+
+    /// <summary>Frames engaged with a rival that stays on its feet before the bot breaks off.</summary>
+    public const int StandoffFrames = 240;
+
+    /// <summary>Frames the bot then spends on dumbbells (or going back to the middle) before hunting again.</summary>
+    public const int RegroupFrames = 240;
+
     readonly Random m_Random = new(seed);
+    int m_StandoffFrames;
+    int m_RegroupFrames;
     int m_Frame;
-    string? m_SeenButton;
+    ButtonView? m_SeenButton;
+    int m_ScreenPresses;
+    int m_StrayFrames;
     int m_SeenFrames;
     float m_Wobble;
 
@@ -43,6 +68,8 @@ public sealed class BotBrain(int seed)
         if (PickButton(view) is { } button) return PressWhenSettled(button);
         m_SeenButton = null;
         m_SeenFrames = 0;
+        m_ScreenPresses = 0;
+        if (view.Buttons.Count == 0) m_StrayFrames = 0;
 
         if (view.State == eGameState.Idle && view.HasLevel)
             return m_Frame % StartKeyPeriod == 0 ? new BotOrder(BotOrderKind.StartKey) : BotOrder.Rest;
@@ -54,26 +81,42 @@ public sealed class BotBrain(int seed)
         return new BotOrder(BotOrderKind.Steer, ToStick(view, d));
     }
 
-    /// <summary>The button that moves the game on without a video, else a video button (taken only after a longer wait).</summary>
-    static ButtonView? PickButton(BotView view)
+    /// <summary>
+    /// The button to press: the ones that move the game on without a video first, in the order seen, then the video
+    /// ones. A button that stays after <see cref="PressesBeforeMovingOn"/> presses (it answered nothing) gives way
+    /// to the next in that order, round and round, so one dead button cannot hold the bot on a screen. A screen
+    /// outside a match that shows neither kind for <see cref="StrayPatienceFrames"/> gets its other buttons tried
+    /// the same way, so a button under another name cannot hold the bot for ever either.
+    /// </summary>
+    ButtonView? PickButton(BotView view)
     {
-        ButtonView? video = null;
+        var known = 0;
         foreach (var b in view.Buttons)
+            if (b.Name is NextButton or VideoButton) known++;
+        if (known > 0)
         {
-            if (b.Name == NextButton) return b;
-            if (b.Name == VideoButton) video ??= b;
+            m_StrayFrames = 0;
+            var wanted = m_ScreenPresses / PressesBeforeMovingOn % known;
+            foreach (var name in s_Order)
+                foreach (var b in view.Buttons)
+                    if (b.Name == name && wanted-- == 0) return b;
+            return null;
         }
-        return video;
+        if (view.State == eGameState.Playing || view.Buttons.Count == 0 || ++m_StrayFrames < StrayPatienceFrames) return null;
+        return view.Buttons[m_ScreenPresses / PressesBeforeMovingOn % view.Buttons.Count];
     }
+
+    static readonly string[] s_Order = [NextButton, VideoButton];
 
     BotOrder PressWhenSettled(ButtonView button)
     {
-        if (m_SeenButton != button.Name) (m_SeenButton, m_SeenFrames) = (button.Name, 0);
+        if (m_SeenButton != button) (m_SeenButton, m_SeenFrames) = (button, 0);
         m_SeenFrames++;
         var wait = button.Name == VideoButton ? VideoPatienceFrames : ButtonSettleFrames;
         if (m_SeenFrames < wait) return BotOrder.Rest;
-        // Pressed; if the screen stays, the next press waits as long again.
-        m_SeenFrames = 0;
+        // Pressed; should the button stay, the next press comes after the screen has had time to answer.
+        m_SeenFrames = Math.Min(0, wait - RepressFrames);
+        m_ScreenPresses++;
         return new BotOrder(BotOrderKind.Press, Point: button.ScreenPoint, Button: button.Name);
     }
 
@@ -93,6 +136,16 @@ public sealed class BotBrain(int seed)
                 if (cost < best && view.IsOnFloorOrUnknown(d, 0.2f)) (best, aim) = (cost, Flat(d));
             }
         }
+        var huntedClose = false;
+        // Regrouping after a standoff: the rivals are left alone until the fighter has grown or come round.
+        if (m_RegroupFrames > 0)
+        {
+            m_RegroupFrames--;
+            // Nothing to grow on: take a run-up away from the nearest rival instead.
+            if (aim is null && Nearest(view.Rivals, p) is { } near && Vector3.DistanceSquared(near, p) > 1e-4f)
+                aim = p + Vector3.Normalize(p - near) * 3f;
+            best = float.MinValue;
+        }
         foreach (var r in view.Rivals)
         {
             var rival = Flat(r.Position);
@@ -103,6 +156,14 @@ public sealed class BotBrain(int seed)
             // From afar, come round to the rival's inner side so the blows push it outward.
             var outward = rival.LengthSquared() > 1e-4f ? Vector3.Normalize(rival) : Vector3.Zero;
             aim = distance > 2.5f ? rival - outward * 1.2f : rival;
+            huntedClose = distance < StandoffDistance && !r.IsDown;
+        }
+        // Toe to toe with a rival that does not go down: break off, grow, and come again from the middle.
+        m_StandoffFrames = huntedClose ? m_StandoffFrames + 1 : 0;
+        if (m_StandoffFrames > StandoffFrames)
+        {
+            m_StandoffFrames = 0;
+            m_RegroupFrames = RegroupFrames;
         }
 
         Vector3 direction;
@@ -114,6 +175,18 @@ public sealed class BotBrain(int seed)
         else if (p.Length() > 1f) direction = Vector3.Normalize(-p);
         else return null;
         return KeepOnFloor(view, p, direction);
+    }
+
+    static Vector3? Nearest(List<RivalView> rivals, Vector3 p)
+    {
+        Vector3? nearest = null;
+        var best = float.MaxValue;
+        foreach (var r in rivals)
+        {
+            var d = Vector3.DistanceSquared(Flat(r.Position), p);
+            if (d < best) (best, nearest) = (d, Flat(r.Position));
+        }
+        return nearest;
     }
 
     /// <summary>Carrying a rival: head for the nearest rim, and let go (null) once close to it.</summary>

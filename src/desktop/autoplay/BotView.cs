@@ -26,6 +26,9 @@ public sealed class BotView
     public float PlayerScale;
     public float PlayerMaxScale = 1f;
 
+    /// <summary>How far the fighter's blows reach, in metres (0 when not known).</summary>
+    public float PlayerReach;
+
     /// <summary>The fighter takes orders: alive, standing, not carried.</summary>
     public bool PlayerFree;
 
@@ -50,6 +53,7 @@ public sealed class BotView
         PlayerPosition = Vector3.Zero;
         PlayerScale = 0;
         PlayerMaxScale = 1f;
+        PlayerReach = 0;
         Rivals.Clear();
         OwnDumbells.Clear();
         Floor.Clear();

@@ -41,6 +41,7 @@ public sealed class GameEyes(SceneIndex scene) : IBotEyes
             if (SceneIndex.IsInPlay(d) && d.IsActive && d.Color == colour) view.OwnDumbells.Add(d.Transform.Position);
     }
 
+    /// <summary>The buttons a press would reach: shown, interactable, inside the window and not covered by another panel.</summary>
     void ReadButtons(BotView view)
     {
         foreach (var b in scene.Buttons)
@@ -49,6 +50,9 @@ public sealed class GameEyes(SceneIndex scene) : IBotEyes
             var centre = b.RectTransform.WorldRect.Center;
             // A button still outside the window (sliding in) cannot be pressed yet.
             if (centre.X < 0 || centre.Y < 0 || centre.X > Screen.Width || centre.Y > Screen.Height) continue;
+            // What a press there would hit, as a player sees what is on top: a button under a popup is out of reach.
+            var hit = EventSystem.Current.Raycast(centre);
+            if (hit == null || hit.SceneObject.GetComponentInParent<Button>() != b) continue;
             view.Buttons.Add(new ButtonView(b.SceneObject.Name, centre));
         }
     }
@@ -61,6 +65,7 @@ public sealed class GameEyes(SceneIndex scene) : IBotEyes
         view.PlayerPosition = player.Transform.Position;
         view.PlayerScale = player.CharacterScale;
         view.PlayerMaxScale = player.MaxScale;
+        view.PlayerReach = player.PunchRange;
         view.PlayerFree = !player.IsDead && !player.IsKnockedOut && !player.IsBeingHeld;
         view.PlayerHolding = player.IsHoldingSomeone;
         foreach (var c in scene.Fighters)

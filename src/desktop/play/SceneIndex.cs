@@ -5,7 +5,7 @@ namespace Brawler.Desktop.Play;
 
 /// <summary>
 /// What the host reads of the scene, found by type as anyone looking at the scene would: the fighters, the
-/// dumbbells, the camera rig and the buttons that move the game on. All of them are built once (pooled or part of the
+/// dumbbells, the camera rig and the screens' buttons. All of them are built once (pooled or part of the
 /// screens), so the scene is walked again only every two seconds, or when asked, in one pass into kept lists;
 /// reading them each frame then allocates nothing.
 /// </summary>
@@ -26,7 +26,7 @@ public sealed class SceneIndex
     /// <summary>Every dumbbell, on the floor or in its pool.</summary>
     public List<Dumbell> Dumbells { get; } = new();
 
-    /// <summary>The screens' buttons named <see cref="NextButton"/> or <see cref="VideoButton"/>, shown or not.</summary>
+    /// <summary>Every button of the screens, shown or not.</summary>
     public List<Button> Buttons { get; } = new();
 
     public CameraBehaviour? Rig { get; private set; }
@@ -80,7 +80,7 @@ public sealed class SceneIndex
                 case CharacterBase f: Fighters.Add(f); break;
                 case Dumbell d: Dumbells.Add(d); break;
                 case CameraBehaviour rig: Rig ??= rig; break;
-                case Button b when o.Name is NextButton or VideoButton: Buttons.Add(b); break;
+                case Button b: Buttons.Add(b); break;
             }
         }
         var children = o.Transform.Children;

@@ -60,6 +60,43 @@ public sealed class BotBrainTests
     }
 
     [Fact]
+    public void A_button_that_answers_nothing_gives_way_to_the_next_one_on_the_screen()
+    {
+        // A popup's claim button that stays after being pressed, a close button beside it, a video offer.
+        var view = new BotView { State = eGameState.Idle, HasLevel = true };
+        view.Buttons.Add(new ButtonView(BotBrain.NextButton, new Vector2(640, 192)));
+        view.Buttons.Add(new ButtonView(BotBrain.NextButton, new Vector2(1140, 586)));
+        view.Buttons.Add(new ButtonView(BotBrain.VideoButton, new Vector2(640, 300)));
+        var brain = new BotBrain(1);
+
+        var pressed = new List<(Vector2 Point, int Frame)>();
+        for (var f = 1; f <= 6000 && pressed.Count < 10; f++)
+            if (brain.Decide(view) is { Kind: BotOrderKind.Press } order) pressed.Add((order.Point, f));
+
+        Vector2 claim = new(640, 192), close = new(1140, 586), video = new(640, 300);
+        Assert.Equal([claim, claim, claim, close, close, close, video, video, video, claim], pressed.Select(p => p.Point));
+        // The same button again only after the screen has had a while to answer (a panel that hands over after a
+        // second must not be pressed anew before).
+        Assert.Equal(BotBrain.RepressFrames, pressed[1].Frame - pressed[0].Frame);
+    }
+
+    [Fact]
+    public void A_screen_showing_only_other_buttons_gets_them_pressed_after_a_long_wait_but_a_match_never_does()
+    {
+        var screen = new BotView { State = eGameState.Completed };
+        screen.Buttons.Add(new ButtonView("Button_Claim", new Vector2(770, 220)));
+        var (order, frame) = FirstAction(new BotBrain(1), screen, frames: 2000);
+        Assert.Equal(new BotOrder(BotOrderKind.Press, Point: new Vector2(770, 220), Button: "Button_Claim"), order);
+        Assert.Equal(BotBrain.StrayPatienceFrames - 1 + BotBrain.ButtonSettleFrames, frame);
+
+        // In a match the HUD's own buttons (pause) are left alone.
+        var match = Playing(Vector3.Zero);
+        match.Buttons.Add(new ButtonView("Button_Pause", new Vector2(60, 660)));
+        var brain = new BotBrain(1);
+        Assert.DoesNotContain(Enumerable.Range(0, 2000).Select(_ => brain.Decide(match)), o => o.Kind == BotOrderKind.Press);
+    }
+
+    [Fact]
     public void A_loaded_match_is_started_with_a_key_and_nothing_is_pressed_without_an_arena()
     {
         var (order, _) = FirstAction(new BotBrain(1), new BotView { State = eGameState.Idle, HasLevel = true });
@@ -118,6 +155,22 @@ public sealed class BotBrainTests
 
         Assert.True(Angle(stick, toInner) < 0.02f, $"stick {stick} heads for the rival's inner side {toInner}");
         Assert.True(stick.X < 0 && Angle(stick, straight) > 0.2f, "not straight at the rival");
+    }
+
+    [Fact]
+    public void A_standoff_with_a_rival_that_stays_up_is_broken_off_to_grow_and_then_taken_up_again()
+    {
+        // An equal rival right in front, a dumbbell behind the fighter.
+        var view = Playing(new Vector3(0, 0, 0), 0.6f);
+        view.Rivals.Add(new RivalView(new Vector3(1f, 0, 0), 0.6f, false));
+        view.OwnDumbells.Add(new Vector3(-3f, 0, 0));
+        var brain = new BotBrain(1);
+
+        var sticks = Enumerable.Range(0, BotBrain.StandoffFrames + BotBrain.RegroupFrames + 10).Select(_ => Stick(brain, view)).ToList();
+
+        Assert.True(sticks.Take(BotBrain.StandoffFrames).All(s => s.X > 0.9f), "at first it fights");
+        Assert.True(sticks.Skip(BotBrain.StandoffFrames + 2).Take(BotBrain.RegroupFrames - 4).All(s => s.X < -0.9f), "then it goes for the dumbbell behind");
+        Assert.True(sticks[^1].X > 0.9f, "and comes back");
     }
 
     [Fact]
