@@ -213,6 +213,8 @@ public class Player : CharacterBase
     {
         if (Character == null) Character = GetComponentInChildren<Character>(true);
         if (Character == null) return;
+        // The shop's extra gloves and head wear join the pieces first, so every stored selection has its model.
+        FighterOutfit.Fit(this);
         var levels = GameConfig.Instance.Levels;
         if (ArenaCalls.GameState == eGameState.Paused && ArenaCalls.ShopSelection is { } item)
         {
@@ -225,7 +227,9 @@ public class Player : CharacterBase
             Character.SelectHair(ArenaCalls.SelectedHair);
         }
         if (levels.LockSkins) Character.SelectFist(levels.FistIndex);
-        Character.SelectBody(levels.OutfitIndex);
+        // The body is the one tried on in the shop, else the equipped one.
+        bool tryingBody = ArenaCalls.GameState == eGameState.Paused && ArenaCalls.ShopSelection is { ItemType: eItemType.Skin };
+        Character.SelectBody(tryingBody ? ArenaCalls.ShopSelection!.Index : PlayerStore.Device.GetInt(nameof(eItemType.Skin), levels.OutfitIndex));
         if (levels.UsingColors && levels.PlayerColor != null)
         {
             CharacterMaterial = levels.PlayerColor;
