@@ -44,9 +44,13 @@ public sealed class GameEyes(SceneIndex scene) : IBotEyes
     /// <summary>The buttons a press would reach: shown, interactable, inside the window and not covered by another panel.</summary>
     void ReadButtons(BotView view)
     {
+        // In a match only the two known kinds matter (the HUD's own buttons are not the bot's business).
+        var knownOnly = view.State == eGameState.Playing;
         foreach (var b in scene.Buttons)
         {
-            if (!SceneIndex.IsInPlay(b) || !b.Enabled || !b.IsInteractable()) continue;
+            if (!SceneIndex.IsInPlay(b) || !b.Enabled) continue;
+            if (knownOnly && b.SceneObject.Name is not (SceneIndex.NextButton or SceneIndex.VideoButton)) continue;
+            if (!b.IsInteractable()) continue;
             var centre = b.RectTransform.WorldRect.Center;
             // A button still outside the window (sliding in) cannot be pressed yet.
             if (centre.X < 0 || centre.Y < 0 || centre.X > Screen.Width || centre.Y > Screen.Height) continue;
