@@ -25,6 +25,7 @@ public class HostOptionsTests
         { ["--scene", "showcase"], new HostOptions { Scene = "showcase" } },
         { ["--help"], new HostOptions { Help = true } },
         { ["--width", "640", "--width", "1024"], new HostOptions { Width = 1024 } },
+        { ["--width", "16384", "--height", "1"], new HostOptions { Width = 16384, Height = 1 } },
     };
 
     [Theory]
@@ -45,6 +46,11 @@ public class HostOptionsTests
     [InlineData(new[] { "--width", "0" }, "option '--width' must be positive, got '0'")]
     [InlineData(new[] { "--height", "-720" }, "option '--height' must be positive, got '-720'")]
     [InlineData(new[] { "--frames", "0" }, "option '--frames' must be positive, got '0'")]
+    [InlineData(new[] { "--width", "16385" }, "option '--width' must be at most 16384 pixels, got '16385'")]
+    [InlineData(new[] { "--width", "40000", "--height", "720" }, "option '--width' must be at most 16384 pixels, got '40000'")]
+    [InlineData(new[] { "--height", "2147483647" }, "option '--height' must be at most 16384 pixels, got '2147483647'")]
+    [InlineData(new[] { "--data-dir", "" }, "option '--data-dir' needs a folder, got an empty value")]
+    [InlineData(new[] { "--shots", "" }, "option '--shots' needs a folder, got an empty value")]
     [InlineData(new[] { "--scene", "moon" }, "unknown scene 'moon' (known: showcase, arena, fighter, effects, ui, workload)")]
     public void Bad_lines_are_refused_with_a_one_line_reason(string[] args, string message)
     {
