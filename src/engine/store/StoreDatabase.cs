@@ -204,15 +204,18 @@ internal sealed class StoreDatabase : IDisposable
             m_UnsavedDeleteAll = false;
             Recovered();
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
+            // SQLite may have rolled the transaction back itself (a full disk can do that), which the rollback and
+            // the dispose below then report; either way the file is left as it was before the transaction.
             try { transaction?.Rollback(); }
-            catch (SqliteException) { /* a failed commit may already have rolled back */ }
+            catch (Exception again) when (again is SqliteException or InvalidOperationException) { }
             Failed(key is null ? "saving the earlier changes" : $"saving key \"{key}\"", e);
         }
         finally
         {
-            transaction?.Dispose();
+            try { transaction?.Dispose(); }
+            catch (Exception e) when (e is SqliteException or InvalidOperationException) { }
         }
     }
 
@@ -250,7 +253,7 @@ internal sealed class StoreDatabase : IDisposable
         Log.Info($"Device store '{m_Path}': saving works again; the changes that had failed are saved.");
     }
 
-    void Failed(string what, SqliteException e)
+    void Failed(string what, Exception e)
     {
         // Writes can come every frame; one line per run of failures keeps the log readable.
         if (m_Failing) return;
