@@ -1,13 +1,16 @@
+using System.Runtime.Versioning;
 using Brawler.Engine;
 
 namespace Brawler.Engine.Tests.Store;
 
-// The data folder is bound read-only over itself: writes into it fail even for root, as on a read-only mount.
+// The data folder is made read-only (bound read-only over itself when running as root, where permissions do not
+// hold), as on a read-only mount or a folder owned by another user.
+[UnsupportedOSPlatform("windows")]
 public sealed class DeviceStoreReadOnlyTests : IDisposable
 {
     readonly StoreTestFolder m_Folder = new();
     readonly LogCapture m_Log = new();
-    ScratchMount? m_ReadOnly;
+    ReadOnlyFolder? m_ReadOnly;
 
     public void Dispose()
     {
@@ -16,7 +19,7 @@ public sealed class DeviceStoreReadOnlyTests : IDisposable
         m_Folder.Dispose();
     }
 
-    [MountTheory]
+    [ReadOnlyFolderTheory]
     [InlineData("closed cleanly")]
     [InlineData("log left beside it")]
     [InlineData("never opened by the game")]
@@ -24,7 +27,7 @@ public sealed class DeviceStoreReadOnlyTests : IDisposable
     {
         PrepareStore(state);
         var before = FolderBytes();
-        m_ReadOnly = ScratchMount.ReadOnly(m_Folder.DataDir);
+        m_ReadOnly = ReadOnlyFolder.Make(m_Folder.DataDir);
 
         using (var store = m_Folder.Open())
         {
@@ -47,11 +50,11 @@ public sealed class DeviceStoreReadOnlyTests : IDisposable
         Assert.Empty(m_Log.Errors);
     }
 
-    [MountFact]
+    [ReadOnlyFolderFact]
     public void Read_only_folder_without_a_store_starts_from_defaults_and_says_so()
     {
         Directory.CreateDirectory(m_Folder.DataDir);
-        m_ReadOnly = ScratchMount.ReadOnly(m_Folder.DataDir);
+        m_ReadOnly = ReadOnlyFolder.Make(m_Folder.DataDir);
 
         using (var store = m_Folder.Open())
         {
@@ -59,6 +62,30 @@ public sealed class DeviceStoreReadOnlyTests : IDisposable
             Assert.Contains("progress will not be saved this session", Assert.Single(m_Log.Errors));
         }
         Assert.Empty(Directory.GetFileSystemEntries(m_Folder.DataDir));
+    }
+
+    [UnreadableFileFact]
+    public void Unreadable_store_file_is_left_untouched_and_the_session_starts_from_defaults_without_saving()
+    {
+        PrepareStore("closed cleanly");
+        var before = FolderBytes();
+        var mode = File.GetUnixFileMode(m_Folder.StorePath);
+        File.SetUnixFileMode(m_Folder.StorePath, UnixFileMode.None);
+
+        using (var store = m_Folder.Open())
+        {
+            Assert.False(store.Saves);
+            Assert.False(store.HasKey("Level"));
+            var error = Assert.Single(m_Log.Errors);
+            Assert.Contains("progress will not be saved this session because the file or its folder is read-only or not accessible", error);
+            Assert.Contains("cannot be read either", error);
+        }
+
+        File.SetUnixFileMode(m_Folder.StorePath, mode);
+        Assert.Equal(before, FolderBytes());
+        Assert.Empty(m_Folder.MovedAside());
+        using var later = m_Folder.Open();
+        Assert.Equal(12, later.GetInt("Level"));
     }
 
     void PrepareStore(string state)
