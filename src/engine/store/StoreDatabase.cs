@@ -309,7 +309,12 @@ internal sealed class StoreDatabase : IDisposable
         return log.Exists && log.Length > 0;
     }
 
-    static string ImmutableUri(string path) => new UriBuilder { Scheme = Uri.UriSchemeFile, Host = "", Path = path, Query = "immutable=1" }.Uri.AbsoluteUri;
+    // Every segment escaped, '%' included: a folder may be named "a%20b", which the URI must not read as "a b".
+    static string ImmutableUri(string path)
+    {
+        var segments = path.Replace('\\', '/').TrimStart('/').Split('/').Select(Uri.EscapeDataString);
+        return $"file:///{string.Join('/', segments)}?immutable=1";
+    }
 
     // SQLite, closing a file it could not read, deletes the log beside it. A file that is not SQLite at all is
     // therefore rejected before SQLite sees it, so its siblings can be moved aside with it unchanged.
