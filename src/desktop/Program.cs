@@ -22,7 +22,8 @@ public static class Program
             return 0;
         }
 
-        if (options.ShotsDir is not null)
+        // Headless runs take no pictures (the host says so), so they make no folder for them either.
+        if (options.ShotsDir is not null && !options.Headless)
         {
             try
             {

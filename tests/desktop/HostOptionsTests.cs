@@ -27,6 +27,7 @@ public class HostOptionsTests
         { ["--help"], new HostOptions { Help = true } },
         { ["--headless", "--autoplay", "--matches", "3", "--seed", "1"], new HostOptions { Headless = true, Autoplay = true, Matches = 3, Seed = 1 } },
         { ["--width", "640", "--width", "1024"], new HostOptions { Width = 1024 } },
+        { ["--width", "16384", "--height", "1"], new HostOptions { Width = 16384, Height = 1 } },
     };
 
     [Theory]
@@ -50,6 +51,11 @@ public class HostOptionsTests
     [InlineData(new[] { "--matches", "0" }, "option '--matches' must be positive, got '0'")]
     [InlineData(new[] { "--matches", "--autoplay" }, "option '--matches' needs a value")]
     [InlineData(new[] { "--scene", "moon" }, "unknown scene 'moon' (known: game, showcase, arena, fighter, effects, ui, workload)")]
+    [InlineData(new[] { "--width", "16385" }, "option '--width' must be at most 16384 pixels, got '16385'")]
+    [InlineData(new[] { "--width", "40000", "--height", "720" }, "option '--width' must be at most 16384 pixels, got '40000'")]
+    [InlineData(new[] { "--height", "2147483647" }, "option '--height' must be at most 16384 pixels, got '2147483647'")]
+    [InlineData(new[] { "--data-dir", "" }, "option '--data-dir' needs a folder, got an empty value")]
+    [InlineData(new[] { "--shots", "" }, "option '--shots' needs a folder, got an empty value")]
     public void Bad_lines_are_refused_with_a_one_line_reason(string[] args, string message)
     {
         var error = Assert.Throws<HostOptionsException>(() => HostOptions.Parse(args));

@@ -56,6 +56,38 @@ public class WorldCameraTests
         Assert.Equal(0f, s_AlongZ.WorldToScreen(edge, Width, Height)!.Value.Y, 0.01f);
     }
 
+    public static TheoryData<int, int> NarrowerWindows => new() { { 720, 1280 }, { 405, 720 }, { 1000, 1000 }, { 800, 600 } };
+
+    [Theory]
+    [MemberData(nameof(NarrowerWindows))]
+    public void What_the_landscape_window_shows_stays_in_view_in_a_narrower_one(int width, int height)
+    {
+        // A grid over the showcase's stage and the air above it, in front of the camera.
+        for (var x = -8f; x <= 8f; x += 0.5f)
+        for (var y = 0f; y <= 4f; y += 1f)
+        for (var z = -3f; z <= 6f; z += 1.5f)
+        {
+            var point = new Vector3(x, y, z);
+            var wide = s_ShowcaseCamera.WorldToScreen(point, Width, Height);
+            if (wide is not { } w || w.X < 0 || w.X > Width || w.Y < 0 || w.Y > Height) continue;
+            var narrow = s_ShowcaseCamera.WorldToScreen(point, width, height)!.Value;
+            Assert.True(narrow.X >= -0.5f && narrow.X <= width + 0.5f && narrow.Y >= -0.5f && narrow.Y <= height + 0.5f,
+                $"{point} is at {w} in {Width}x{Height} but at {narrow} in {width}x{height}");
+        }
+    }
+
+    [Fact]
+    public void A_portrait_window_keeps_the_horizontal_field_of_view_and_a_wider_one_the_vertical()
+    {
+        var tanHalf = MathF.Tan(30f * MathF.PI / 180f);
+        var rightEdge = new Vector3(tanHalf * Width / Height * 10f, 0, 10f);
+        var topEdge = new Vector3(0, tanHalf * 10f, 10f);
+
+        Assert.Equal(720f, s_AlongZ.WorldToScreen(rightEdge, 720, 1280)!.Value.X, 0.1f);
+        Assert.InRange(s_AlongZ.WorldToScreen(topEdge, 720, 1280)!.Value.Y, 1f, 640f);
+        Assert.Equal(0f, s_AlongZ.WorldToScreen(topEdge, 2560, 1080)!.Value.Y, 0.1f);
+    }
+
     [Fact]
     public void Points_behind_the_camera_have_no_screen_position() =>
         Assert.Null(s_AlongZ.WorldToScreen(new Vector3(0.5f, 0, -3), Width, Height));

@@ -65,6 +65,9 @@ public sealed class EngineSession : IDisposable
             var path = Path.Combine(folder, LogFileName);
             if (File.Exists(path)) File.Move(path, Path.Combine(folder, PreviousLogFileName), overwrite: true);
             var sink = new FileLogSink(path);
+            // The sink drops lines it cannot write, so try the first one here: a read-only folder or a full disk
+            // must be said, not found out from an empty file.
+            sink.Write(LogLevel.Info, $"{WindowHost.Title}: this run's log");
             Log.AddSink(sink);
             return sink;
         }

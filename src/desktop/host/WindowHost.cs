@@ -78,13 +78,23 @@ public static class WindowHost
         RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (!probe.IsSoftwareGl()) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        // The screen's size is known only once the window library runs: the window opens hidden, at most at the
+        // default size, and takes its size once it is known to fit. A window larger than the screen can fail in
+        // the X server or exhaust memory for its picture.
+        Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Math.Min(options.Width, HostOptions.DefaultWidth), Math.Min(options.Height, HostOptions.DefaultHeight), Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(PlatformProbe.NoContextMessage);
             return false;
         }
+        var monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        var (width, height) = WindowFit.Fit(options.Width, options.Height, screenWidth, screenHeight);
+        if ((width, height) != (options.Width, options.Height))
+            Console.WriteLine($"window: {options.Width}x{options.Height} does not fit the {screenWidth}x{screenHeight} screen; opening {width}x{height}");
+        if ((width, height) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.SetWindowSize(width, height);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return true;

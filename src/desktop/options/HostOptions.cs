@@ -6,11 +6,17 @@ public sealed record HostOptions
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    /// <summary>
+    /// The widest and tallest window the host opens: the largest picture common GL drivers draw into (X11 cannot
+    /// even place a window beyond 32767). A window is further shrunk to fit its screen when it opens.
+    /// </summary>
+    public const int MaxWindowSide = 16384;
+
     public const string Usage =
         """
         usage: Brawler.Desktop [options]
-          --width N        window width in pixels (default 1280)
-          --height N       window height in pixels (default 720)
+          --width N        window width in pixels (default 1280, at most 16384)
+          --height N       window height in pixels (default 720, at most 16384)
           --fullscreen     start fullscreen (F11 toggles)
           --data-dir DIR   folder for saved data
           --seed N         seed for random numbers
@@ -55,14 +61,14 @@ public sealed record HostOptions
 
             options = name switch
             {
-                "--width" => options with { Width = Positive(name, Value()) },
-                "--height" => options with { Height = Positive(name, Value()) },
+                "--width" => options with { Width = WindowSide(name, Value()) },
+                "--height" => options with { Height = WindowSide(name, Value()) },
                 "--fullscreen" => options with { Fullscreen = true },
-                "--data-dir" => options with { DataDir = Value() },
+                "--data-dir" => options with { DataDir = Folder(name, Value()) },
                 "--seed" => options with { Seed = WholeNumber(name, Value()) },
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = Positive(name, Value()) },
-                "--shots" => options with { ShotsDir = Value() },
+                "--shots" => options with { ShotsDir = Folder(name, Value()) },
                 "--scene" => options with { Scene = KnownScene(Value()) },
                 "--help" or "-h" => options with { Help = true },
                 "--autoplay" => options with { Autoplay = true },
@@ -85,6 +91,18 @@ public sealed record HostOptions
         var value = WholeNumber(name, text);
         return value > 0 ? value : throw new HostOptionsException($"option '{name}' must be positive, got '{text}'");
     }
+
+    static int WindowSide(string name, string text)
+    {
+        var value = Positive(name, text);
+        return value <= MaxWindowSide
+            ? value
+            : throw new HostOptionsException($"option '{name}' must be at most {MaxWindowSide} pixels, got '{text}'");
+    }
+
+    // An empty folder name would quietly mean the default data folder or the working folder.
+    static string Folder(string name, string text) =>
+        text.Length > 0 ? text : throw new HostOptionsException($"option '{name}' needs a folder, got an empty value");
 
     static string KnownScene(string text) =>
         SceneCatalog.Names.Contains(text)

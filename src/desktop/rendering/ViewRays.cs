@@ -11,7 +11,7 @@ public readonly record struct ViewRays(Vector3 Forward, Vector3 Right, Vector3 U
     /// <summary>The rays of a camera whose picture is <paramref name="aspect"/> wide for one high.</summary>
     public static ViewRays Of(in WorldCamera camera, float aspect)
     {
-        var tanHalf = MathF.Tan(camera.FieldOfViewY * MathF.PI / 360f);
+        var tanHalf = camera.TanHalfVerticalView(aspect);
         return new ViewRays(camera.Forward, camera.Right * (tanHalf * aspect), camera.ScreenUp * tanHalf);
     }
 

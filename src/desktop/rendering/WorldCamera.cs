@@ -5,8 +5,9 @@ namespace Brawler.Desktop.Rendering;
 /// <summary>
 /// A perspective camera in the engine's world: Y up, +Z forward, and +X on the right of the screen when looking
 /// along +Z. That is a left-handed view, while GL's clip space is right-handed, so the projection mirrors X.
-/// Positions are world units, the field of view is vertical in degrees. Matrices are laid out for rlgl
-/// (column vectors: M14 is the x translation).
+/// Positions are world units, the field of view is vertical in degrees, widened in pictures narrower than the
+/// engine camera's reference shape as the engine's camera does (see <see cref="Brawler.Engine.Camera.ReferenceAspect"/>).
+/// Matrices are laid out for rlgl (column vectors: M14 is the x translation).
 /// </summary>
 public readonly record struct WorldCamera(Vector3 Position, Vector3 Target, Vector3 Up, float FieldOfViewY, float Near = 0.1f, float Far = 200f)
 {
@@ -17,6 +18,9 @@ public readonly record struct WorldCamera(Vector3 Position, Vector3 Target, Vect
 
     /// <summary>The world direction that points to the top of the screen.</summary>
     public Vector3 ScreenUp => Vector3.Cross(Forward, Right);
+
+    /// <summary>Tangent of half the vertical angle seen in a picture <paramref name="aspect"/> wide for one high.</summary>
+    public float TanHalfVerticalView(float aspect) => Brawler.Engine.Camera.TanHalfVerticalView(FieldOfViewY, aspect);
 
     /// <summary>GL-style (right-handed) look-at: world to view space, view looking down -Z.</summary>
     public Matrix4x4 View
@@ -37,7 +41,7 @@ public readonly record struct WorldCamera(Vector3 Position, Vector3 Target, Vect
     /// <summary>GL perspective (depth to [-1, 1]) with X scaled by -1, which flips triangle winding on screen.</summary>
     public Matrix4x4 Projection(float aspect)
     {
-        var f = 1f / MathF.Tan(FieldOfViewY * MathF.PI / 360f);
+        var f = 1f / TanHalfVerticalView(aspect);
         return new Matrix4x4(
             -f / aspect, 0, 0, 0,
             0, f, 0, 0,

@@ -11,6 +11,13 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
+    /// <summary>
+    /// The viewport shape (width over height) <see cref="FieldOfView"/> is meant for, the default landscape window.
+    /// A narrower viewport, such as a portrait window, keeps this shape's horizontal field of view and sees more
+    /// above and below instead, so what a landscape window shows stays in view.
+    /// </summary>
+    public const float ReferenceAspect = 16f / 9f;
+
     float m_FieldOfView = 60f;
     float m_NearClip = 0.3f;
     float m_FarClip = 1000f;
@@ -20,7 +27,7 @@ public sealed class Camera : Component
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera, else none.</summary>
     public static Camera? Main => Runtime.HasCurrent ? RenderScene.Current.MainCamera : null;
 
-    /// <summary>Vertical field of view in degrees, in (0, 180).</summary>
+    /// <summary>Vertical field of view in degrees, in (0, 180), in a viewport of <see cref="ReferenceAspect"/> or wider.</summary>
     public float FieldOfView
     {
         get => m_FieldOfView;
@@ -80,6 +87,17 @@ public sealed class Camera : Component
     }
 
     /// <summary>
+    /// The tangent of half the vertical angle a camera of <paramref name="fieldOfView"/> degrees sees in a viewport of
+    /// <paramref name="aspect"/> (width over height): the field of view itself from <see cref="ReferenceAspect"/>
+    /// up, widened below it so the horizontal angle stays that of the reference shape.
+    /// </summary>
+    public static float TanHalfVerticalView(float fieldOfView, float aspect)
+    {
+        var tanHalf = MathF.Tan(fieldOfView * MathUtil.Deg2Rad * 0.5f);
+        return aspect > 0 && aspect < ReferenceAspect ? tanHalf * (ReferenceAspect / aspect) : tanHalf;
+    }
+
+    /// <summary>
     /// World to eye space (row-vector convention: eye = world * ViewMatrix). The eye space is OpenGL's: right-handed,
     /// x right, y up, looking down −Z. A point at camera-local (x, y, z) along the camera's right, up and forward axes
     /// lands at eye (x, y, −z); that reflection is the mirror that shows world +X on the right when looking along +Z.
@@ -97,10 +115,11 @@ public sealed class Camera : Component
     {
         get
         {
-            float f = 1f / MathF.Tan(m_FieldOfView * MathUtil.Deg2Rad * 0.5f);
+            var aspect = Aspect;
+            float f = 1f / TanHalfVerticalView(m_FieldOfView, aspect);
             float n = m_NearClip, far = m_FarClip;
             return new Matrix4x4(
-                f / Aspect, 0, 0, 0,
+                f / aspect, 0, 0, 0,
                 0, f, 0, 0,
                 0, 0, (far + n) / (n - far), -1,
                 0, 0, 2 * far * n / (n - far), 0);
@@ -137,9 +156,10 @@ public sealed class Camera : Component
     /// <summary>The world point at viewport fractions (x, y) and distance z in front of the camera.</summary>
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
-        float tanHalf = MathF.Tan(m_FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        var aspect = Aspect;
+        float tanHalf = TanHalfVerticalView(m_FieldOfView, aspect);
         float z = viewport.Z;
-        var local = new Vector3((viewport.X * 2 - 1) * tanHalf * Aspect * z, (viewport.Y * 2 - 1) * tanHalf * z, z);
+        var local = new Vector3((viewport.X * 2 - 1) * tanHalf * aspect * z, (viewport.Y * 2 - 1) * tanHalf * z, z);
         return Transform.Position + Vector3.Transform(local, Transform.Rotation);
     }
 

@@ -5,7 +5,8 @@ namespace Brawler.Engine;
 /// Every entry lives in memory, so reads never touch the disk nor allocate; every write goes straight to the file
 /// as one transaction. A key holds one value of one type: writing another type replaces it, and reading a key that
 /// holds another type returns the default, as for a missing key, rather than a converted value. A failing write is
-/// logged and the in-memory value kept, so the game never sees an exception. Use it from the game thread only.
+/// logged and the in-memory value kept, so the game never sees an exception; the next write saves it too. Use it
+/// from the game thread only.
 /// </summary>
 public sealed class DeviceStore : IDisposable
 {
@@ -23,15 +24,21 @@ public sealed class DeviceStore : IDisposable
     }
 
     /// <summary>
-    /// Opens the store file at <paramref name="path"/>, creating it and its folders when missing. An unreadable
-    /// file is moved aside next to it (kept, renamed ".corrupt-" plus a UTC time stamp) with an error logged, and
-    /// the store starts empty. Never throws for a file problem.
+    /// Opens the store file at <paramref name="path"/>, creating it and its folders when missing. A damaged file,
+    /// or one that is not a store, is moved aside next to it (kept, renamed ".corrupt-" plus a UTC time stamp) with
+    /// an error logged, and the store starts empty. A file that cannot be written now (full disk, read-only or
+    /// locked) is left untouched: its values are read when they can be, and this session does not save, with an
+    /// error logged. Never throws for a file problem.
     /// </summary>
     public static DeviceStore Open(string path)
     {
-        var database = StoreFileOpener.Open(Path.GetFullPath(path), out var values);
+        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        var database = StoreFileOpener.Open(Path.GetFullPath(path), values);
         return new DeviceStore(values, database);
     }
+
+    /// <summary>False when this session cannot save (the file could not be opened for writing): values live in memory only.</summary>
+    public bool Saves => m_Database is not null;
 
     /// <summary>A store kept in memory only, for tests and tools that need no file.</summary>
     public static DeviceStore InMemory() => new(new Dictionary<string, StoredValue>(StringComparer.Ordinal), null);
@@ -61,20 +68,23 @@ public sealed class DeviceStore : IDisposable
     public void DeleteKey(string key)
     {
         ObjectDisposedException.ThrowIf(m_Closed, this);
-        if (m_Values.Remove(key)) m_Database?.Delete(key);
+        if (m_Values.Remove(key)) m_Database?.Save(key);
     }
 
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(m_Closed, this);
         m_Values.Clear();
-        m_Database?.DeleteAll();
+        m_Database?.SaveDeleteAll();
     }
 
     /// <summary>Same as <see cref="Dispose"/>.</summary>
     public void Close() => Dispose();
 
-    /// <summary>Folds the write-ahead log into the file and closes it. Reads keep working; writes throw.</summary>
+    /// <summary>
+    /// Saves what failed before, folds the write-ahead log into the file and closes it. Reads keep working; writes
+    /// throw.
+    /// </summary>
     public void Dispose()
     {
         if (m_Closed) return;
@@ -88,6 +98,6 @@ public sealed class DeviceStore : IDisposable
         ObjectDisposedException.ThrowIf(m_Closed, this);
         // Memory first: if the disk write fails, reads still return what the game last wrote.
         m_Values[key] = value;
-        m_Database?.Write(key, value);
+        m_Database?.Save(key);
     }
 }

@@ -12,12 +12,15 @@ public sealed class SceneViewTests : IDisposable
     public void Dispose() => m_Runtime.Dispose();
 
     [Theory]
-    [InlineData(0f, 8f, -11f, 45f)]
-    [InlineData(3f, 2f, 4f, 60f)]
-    [InlineData(-5f, 1f, 0.5f, 30f)]
-    public void The_host_camera_puts_world_points_where_the_engine_camera_says(float x, float y, float z, float fov)
+    [InlineData(0f, 8f, -11f, 45f, 1280, 720)]
+    [InlineData(3f, 2f, 4f, 60f, 1280, 720)]
+    [InlineData(-5f, 1f, 0.5f, 30f, 1280, 720)]
+    [InlineData(0f, 8f, -11f, 45f, 720, 1280)]
+    [InlineData(3f, 2f, 4f, 60f, 900, 900)]
+    [InlineData(-5f, 1f, 0.5f, 30f, 2560, 1080)]
+    public void The_host_camera_puts_world_points_where_the_engine_camera_says(float x, float y, float z, float fov, int width, int height)
     {
-        Screen.Set(1280, 720);
+        Screen.Set(width, height);
         var o = new SceneObject("Camera");
         o.Transform.Position = new Vector3(x, y, z);
         o.Transform.LookAt(new Vector3(0.3f, 0.5f, 0.7f));
@@ -29,11 +32,11 @@ public sealed class SceneViewTests : IDisposable
         {
             var engine = camera.WorldToScreenPoint(point);
             if (engine.Z <= camera.NearClip) continue;
-            var drawn = host.WorldToScreen(point, 1280, 720);
+            var drawn = host.WorldToScreen(point, width, height);
             Assert.NotNull(drawn);
             // The host's screen is y-down from the top-left; the engine's is y-up from the bottom-left.
             Assert.Equal(engine.X, drawn!.Value.X, 1);
-            Assert.Equal(720 - engine.Y, drawn.Value.Y, 1);
+            Assert.Equal(height - engine.Y, drawn.Value.Y, 1);
         }
     }
 
@@ -87,21 +90,23 @@ public sealed class SceneViewTests : IDisposable
     }
 
     [Theory]
-    [InlineData(-1f, -1f)]
-    [InlineData(1f, 1f)]
-    [InlineData(0.5f, -0.5f)]
-    [InlineData(-0.75f, 0.625f)]
-    public void The_sky_at_a_place_of_the_picture_looks_in_the_direction_the_world_pass_draws_there(float x, float y)
+    [InlineData(-1f, -1f, 1280, 720)]
+    [InlineData(1f, 1f, 1280, 720)]
+    [InlineData(0.5f, -0.5f, 1280, 720)]
+    [InlineData(-0.75f, 0.625f, 1280, 720)]
+    [InlineData(1f, 1f, 720, 1280)]
+    [InlineData(-0.75f, 0.625f, 720, 1280)]
+    public void The_sky_at_a_place_of_the_picture_looks_in_the_direction_the_world_pass_draws_there(float x, float y, int width, int height)
     {
         var camera = new WorldCamera(new Vector3(1, 3, -6), new Vector3(0, 1.5f, 0), Vector3.UnitY, 45f);
         var clip = new Vector2(x, y);
 
-        var ray = ViewRays.Of(camera, 1280f / 720f).At(clip);
-        var drawn = camera.WorldToScreen(camera.Position + ray * 50f, 1280, 720);
+        var ray = ViewRays.Of(camera, width / (float)height).At(clip);
+        var drawn = camera.WorldToScreen(camera.Position + ray * 50f, width, height);
 
         Assert.NotNull(drawn);
-        Assert.Equal((clip.X + 1f) * 0.5f * 1280f, drawn!.Value.X, 0.5f);
-        Assert.Equal((1f - clip.Y) * 0.5f * 720f, drawn.Value.Y, 0.5f);
+        Assert.Equal((clip.X + 1f) * 0.5f * width, drawn!.Value.X, 0.5f);
+        Assert.Equal((1f - clip.Y) * 0.5f * height, drawn.Value.Y, 0.5f);
     }
 
     [Theory]

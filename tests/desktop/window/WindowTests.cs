@@ -98,12 +98,13 @@ public sealed class WindowTests(DesktopRuns runs) : IClassFixture<DesktopRuns>
     public void The_sky_over_the_fighter_deepens_from_the_horizon_down_to_the_rim_of_the_void()
     {
         // Above the horizon the sky is the clear colour's shade; below it, toward the void, it darkens. A sky that
-        // is not drawn leaves one flat clear colour behind both boxes.
+        // is not drawn leaves one flat clear colour behind both boxes. In this 4:3 window, which sees more above and
+        // below than the 16:9 one, the horizon's glow is near y = 150 and the void's rim near y = 245.
         var shot = Picture.Load(runs.Small.Shot(1));
 
-        var high = shot.Mean(600, 2, 150, 10);
-        var low = shot.Mean(600, 212, 150, 10);
-        Assert.True(high.R + high.G + high.B - (low.R + low.G + low.B) > 20, $"the sky at the top {high} is brighter than just above the void {low}");
+        var high = shot.Mean(600, 145, 150, 10);
+        var low = shot.Mean(600, 230, 150, 10);
+        Assert.True(high.R + high.G + high.B - (low.R + low.G + low.B) > 20, $"the sky at the horizon {high} is brighter than just above the void {low}");
         Assert.True(low.B > low.R + 40, $"both are sky blue, got {low}");
     }
 
@@ -115,7 +116,7 @@ public sealed class WindowTests(DesktopRuns runs) : IClassFixture<DesktopRuns>
         Assert.True(run.ExitCode == 0, run.Log);
         Assert.Contains("(headless): 120 frames, 2.00 s of game time", run.Output);
         Assert.Contains("--shots takes no pictures", run.Output);
-        Assert.False(Directory.Exists(run.ShotsFolder) && Directory.EnumerateFiles(run.ShotsFolder).Any());
+        Assert.False(Directory.Exists(run.ShotsFolder), "a headless run made a folder for pictures it does not take");
         Assert.DoesNotMatch(new Regex("error|exception", RegexOptions.IgnoreCase), run.Log);
     }
 
@@ -154,14 +155,48 @@ public sealed class WindowTests(DesktopRuns runs) : IClassFixture<DesktopRuns>
         }
     }
 
-    [Fact]
-    public void A_bad_option_prints_the_usage_and_exits_2()
+    [Theory]
+    [InlineData("--frames", "many", "needs a whole number")]
+    [InlineData("--width", "40000", "must be at most 16384 pixels")]
+    [InlineData("--height", "2147483647", "must be at most 16384 pixels")]
+    [InlineData("--data-dir", "", "needs a folder, got an empty value")]
+    public void A_bad_option_prints_the_usage_and_exits_2(string option, string value, string reason)
     {
-        var run = runs.Run("bad", window: false, "--frames", "many");
+        var run = runs.Run("bad", window: false, option, value);
 
-        Assert.Equal(2, run.ExitCode);
-        Assert.Contains("needs a whole number", run.Errors);
+        Assert.True(run.ExitCode == 2, $"exit code {run.ExitCode}\n{run.Log}");
+        Assert.Contains(reason, run.Errors);
         Assert.Contains("usage: Brawler.Desktop", run.Errors);
+    }
+
+    [Fact]
+    public void A_window_larger_than_the_screen_opens_shrunk_to_fit_in_its_shape_with_a_notice()
+    {
+        var run = runs.Run("huge", window: true, "--scene", "arena", "--width", "16384", "--height", "8192", "--frames", "5");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Log}");
+        Assert.Contains("window: 16384x8192 does not fit the 1280x720 screen; opening 1280x640", run.Output);
+        var shot = Picture.Load(run.Shot(0));
+        Assert.Equal((1280, 640), (shot.Width, shot.Height));
+    }
+
+    [Fact]
+    public void A_headless_run_asked_for_pictures_in_a_folder_it_cannot_make_still_runs()
+    {
+        var root = Directory.CreateTempSubdirectory("brawler-headless-shots-").FullName;
+        try
+        {
+            // Nothing can be made inside /proc, not even by root.
+            Directory.CreateSymbolicLink(Path.Combine(root, "proc"), "/proc/self");
+            var run = DesktopRun.Start(root, Path.Combine("proc", "shots"), window: false, "--headless", "--frames", "5");
+
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Log}");
+            Assert.Contains("--shots takes no pictures", run.Output);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 
     [Fact]

@@ -52,6 +52,29 @@ public class CameraTests
         Assert.Equal(1280, camera.WorldToScreenPoint(new Vector3(4 * 1280f / 720f, 0, 4)).X, 2);
     }
 
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1000, 1000)]
+    [InlineData(640, 480)]
+    public void AViewportNarrowerThanTheReferenceKeepsItsHorizontalViewAndSeesMoreAboveAndBelow(int width, int height)
+    {
+        using var rt = new Runtime();
+        var camera = MakeCamera(Vector3.Zero, Vector3.Zero, fov: 90, width, height);
+        // At 90° in the reference shape the right edge at distance 4 is 4 * 16/9 to the side, the top edge 4 up.
+        Assert.Equal(width, camera.WorldToScreenPoint(new Vector3(4 * Camera.ReferenceAspect, 0, 4)).X, 1);
+        Assert.Equal(0, camera.WorldToScreenPoint(new Vector3(-4 * Camera.ReferenceAspect, 0, 4)).X, 1);
+        Assert.InRange(camera.WorldToScreenPoint(new Vector3(0, 4, 4)).Y, height / 2f + 1, height - 1);
+    }
+
+    [Fact]
+    public void AViewportWiderThanTheReferenceKeepsTheVerticalView()
+    {
+        using var rt = new Runtime();
+        var camera = MakeCamera(Vector3.Zero, Vector3.Zero, fov: 90, width: 2560, height: 1080);
+        Assert.Equal(1080, camera.WorldToScreenPoint(new Vector3(0, 4, 4)).Y, 1);
+        Assert.Equal(2560, camera.WorldToScreenPoint(new Vector3(4 * 2560f / 1080f, 0, 4)).X, 1);
+    }
+
     public static TheoryData<float, int, int> Setups => new()
     {
         { 30, 1280, 720 },

@@ -72,14 +72,16 @@ public sealed class DeviceStoreDamagedFileTests : IDisposable
     }
 
     [Fact]
-    public void Empty_file_becomes_a_new_store_without_error()
+    public void Empty_file_becomes_a_new_store_with_a_notice_and_without_error()
     {
         m_Folder.WriteStoreFile([]);
 
         using (var store = m_Folder.Open()) store.SetInt("k", 4);
+        Assert.Contains("was an empty file", Assert.Single(m_Log.Warnings));
 
         using var reopened = m_Folder.Open();
         Assert.Equal(4, reopened.GetInt("k", 0));
+        Assert.Single(m_Log.Warnings);
         Assert.Empty(m_Log.Errors);
         Assert.Empty(m_Folder.MovedAside());
     }

@@ -11,7 +11,12 @@ internal sealed class LogCapture : IDisposable
 
     public string[] Errors => m_Sink.Texts(LogLevel.Error).ToArray();
 
+    public string[] Warnings => m_Sink.Texts(LogLevel.Warning).ToArray();
+
     public string[] Infos => m_Sink.Texts(LogLevel.Info).ToArray();
+
+    /// <summary>Forgets what was recorded so far.</summary>
+    public void Clear() => m_Sink.Clear();
 
     public void Dispose() => Log.RemoveSink(m_Sink);
 }

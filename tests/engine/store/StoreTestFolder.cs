@@ -7,7 +7,8 @@ internal sealed class StoreTestFolder : IDisposable
 {
     public string Root { get; } = Directory.CreateTempSubdirectory("brawler-store-").FullName;
 
-    public string DataDir => Path.Combine(Root, "data");
+    // Spaces and URI characters in the name, as in "Application Support" or a user's own folder names.
+    public string DataDir => Path.Combine(Root, "saved data #1 %20");
 
     public string StorePath => Path.Combine(DataDir, DeviceStore.FileName);
 

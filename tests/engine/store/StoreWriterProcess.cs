@@ -95,15 +95,18 @@ internal sealed class StoreWriterProcess : IDisposable
         lock (m_ErrorOutput) m_ErrorOutput.AppendLine(line);
     }
 
-    // The writer is built beside this test project (tests/storewriter) in the same configuration and framework.
+    // The writer is built in the same configuration and framework: beside this test project (tests/storewriter), or
+    // beside its output folder when the build puts all outputs under one artifacts folder.
     static string WriterAssemblyPath()
     {
+        const string assembly = "Brawler.StoreWriter.dll";
         var output = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory));
         var configuration = output.Parent!;
         var testsFolder = configuration.Parent!.Parent!.Parent!;
-        var path = Path.Combine(testsFolder.FullName, "storewriter", "bin", configuration.Name, output.Name,
-            "Brawler.StoreWriter.dll");
-        if (!File.Exists(path)) throw new FileNotFoundException("store writer is not built", path);
-        return path;
+        var beside = Path.Combine(testsFolder.FullName, "storewriter", "bin", configuration.Name, output.Name, assembly);
+        if (File.Exists(beside)) return beside;
+        var artifacts = Path.Combine(configuration.Parent!.FullName, "Brawler.StoreWriter", output.Name, assembly);
+        if (File.Exists(artifacts)) return artifacts;
+        throw new FileNotFoundException("store writer is not built", beside);
     }
 }

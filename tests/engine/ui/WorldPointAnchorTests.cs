@@ -136,7 +136,10 @@ public class WorldPointAnchorTests
         s.Ui.Tick();
         Screen.Set(720, 1280);
         s.Ui.Tick();
-        Near.Equal(new Vector2(360, 960), s.DrawnCentre()!.Value, 1e-2f);
+        // A portrait window keeps the landscape width in view, so the point moves toward the middle: follow the camera.
+        var expected = s.Camera.WorldToScreenPoint(s.Target.Position + s.Anchor.Offset);
+        Near.Equal(new Vector2(360, expected.Y), s.DrawnCentre()!.Value, 1e-2f);
+        Assert.InRange(expected.Y, 641f, 1279f);
     }
 
     [Fact]
