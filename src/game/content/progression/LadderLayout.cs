@@ -37,9 +37,10 @@ public static class LadderLayout
         ScreenKit.Image(ScreenKit.Fill("Veil", root), null, ScreenKit.Dim, raycast: true);
         var ladder = root.AddComponent<TournamentProgressPanel>();
         var panel = ScreenKit.Panel("Panel", root, Centre, new Vector2(0, -44), new Vector2(620, 580), PanelKit.Frame);
-        PanelKit.Title(panel, "LEAGUE", 460);
+        ladder.m_LeagueNameText = PanelKit.Title(panel, "LEAGUE", 420);
+        ladder.m_LeagueImage = ScreenKit.Icon("Badge", panel, ScreenSprites.Star, new Vector2(1f, 1f), new Vector2(-60, -44), 72);
 
-        var rungs = ScreenKit.Rect("Rungs", panel, Centre, Centre, new Vector2(0, 8), new Vector2(540, Rungs * 50));
+        var rungs = ScreenKit.Rect("Rungs", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(540, Rungs * 50));
         var list = new TournamentMatchUI[Rungs];
         for (int i = 0; i < Rungs; i++) list[i] = Rung(rungs, i);
         ladder.m_Matches = list;

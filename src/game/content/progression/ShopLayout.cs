@@ -32,8 +32,8 @@ public static class ShopLayout
         var kindNames = new[] { "GLOVES", "HEADS", "BODIES" };
         for (int i = 0; i < kinds.Length; i++)
         {
-            float x = -240 + 240 * i;
-            var tabButton = PanelKit.Card("Tab_" + kinds[i], nav, Centre, new Vector2(x, 4), new Vector2(220, 70), new Color(1, 1, 1, 0.18f), ScreenSprites.Rounded);
+            float x = -262 + 212 * i;
+            var tabButton = PanelKit.Card("Tab_" + kinds[i], nav, Centre, new Vector2(x, 4), new Vector2(200, 70), new Color(1, 1, 1, 0.18f), ScreenSprites.Rounded);
             var tab = tabButton.SceneObject.AddComponent<ShopTab>();
             tab.m_TabType = kinds[i];
             tab.m_TabButton = tabButton;
@@ -41,18 +41,18 @@ public static class ShopLayout
             var iconHolder = ScreenKit.Rect("IconHolder", tabButton.SceneObject, new Vector2(0f, 0.5f), Centre, new Vector2(44, 0), new Vector2(56, 56));
             ScreenKit.Image(iconHolder, ScreenSprites.Disc, ScreenKit.Ink);
             tab.m_TabIcon = ScreenKit.Image(ScreenKit.Fill("Icon", iconHolder, 8, 8, 8, 8), null, Color.White);
-            ScreenKit.Text("Name", tabButton.SceneObject, Centre, new Vector2(30, 0), new Vector2(140, 50), kindNames[i], 30, Color.White, 3f);
-            var on = ScreenKit.Rect("IndicatorOn", nav, new Vector2((x + 360 - 100) / 720f, 0f), new Vector2(0, 0.5f), new Vector2(0, 2), new Vector2(200, 8));
+            ScreenKit.Text("Name", tabButton.SceneObject, Centre, new Vector2(30, 0), new Vector2(128, 50), kindNames[i], 28, Color.White, 3f);
+            var on = ScreenKit.Rect("IndicatorOn", nav, new Vector2((x + 360 - 90) / 720f, 0f), new Vector2(0, 0.5f), new Vector2(0, 2), new Vector2(200, 8));
             var off = ScreenKit.Rect("IndicatorOff", nav, new Vector2((x + 360) / 720f, 0f), new Vector2(0, 0.5f), new Vector2(0, 2), new Vector2(0, 8));
-            var indicator = ScreenKit.Rect("Indicator", nav, new Vector2((x + 360 - 100) / 720f, 0f), new Vector2(0, 0.5f), new Vector2(0, 2), new Vector2(200, 8));
+            var indicator = ScreenKit.Rect("Indicator", nav, new Vector2((x + 360 - 90) / 720f, 0f), new Vector2(0, 0.5f), new Vector2(0, 2), new Vector2(200, 8));
             ScreenKit.Image(indicator, ScreenSprites.Rounded, ScreenKit.Gold);
             tab.m_IsSelectedRect = indicator.GetComponent<RectTransform>();
             tab.m_IsSelectedRectON = on.GetComponent<RectTransform>();
             tab.m_IsSelectedRectOFF = off.GetComponent<RectTransform>();
             // Indicators sized by their anchors: the ON place spans the tab, the OFF place is a point at its middle.
-            SetSpan(on, (x + 360 - 100) / 720f, (x + 360 + 100) / 720f);
+            SetSpan(on, (x + 360 - 90) / 720f, (x + 360 + 90) / 720f);
             SetSpan(off, (x + 360) / 720f, (x + 360) / 720f);
-            SetSpan(indicator, (x + 360 - 100) / 720f, (x + 360 + 100) / 720f);
+            SetSpan(indicator, (x + 360 - 90) / 720f, (x + 360 + 90) / 720f);
         }
 
         // Rarity tabs.

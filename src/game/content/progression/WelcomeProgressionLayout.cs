@@ -64,8 +64,8 @@ public static class WelcomeProgressionLayout
         row.UpgradeType = i_Type;
         row.m_UpgradeButton = button;
         row.m_DisplayImage = ScreenKit.Icon("Picture", o, ScreenSprites.Star, new Vector2(0f, 0.5f), new Vector2(44, 4), 66);
-        row.NameText = ScreenKit.Text("Name", o, new Vector2(0f, 1f), new Vector2(132, -22), new Vector2(110, 32), i_Type.ToString(), 26, Color.White, 3f);
-        row.LevelText = ScreenKit.Text("Level", o, new Vector2(0f, 1f), new Vector2(132, -48), new Vector2(110, 24), "Level 1", 20, ScreenKit.Cream, 2f);
+        row.NameText = ScreenKit.Text("Name", o, new Vector2(0f, 1f), new Vector2(128, -22), new Vector2(96, 32), i_Type.ToString(), 24, Color.White, 3f);
+        row.LevelText = ScreenKit.Text("Level", o, new Vector2(0f, 1f), new Vector2(128, -48), new Vector2(96, 24), "Level 1", 20, ScreenKit.Cream, 2f);
         row.DescriptionText = ScreenKit.Text("Description", o, new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(266, 22), "", 16, ScreenKit.Cream, 2f);
 
         var money = ScreenKit.Rect("BuyWithMoney", o, new Vector2(1f, 0.5f), Centre, new Vector2(-54, 12), new Vector2(96, 44));

@@ -15,6 +15,10 @@ public sealed class TournamentProgressPanel : Behaviour, ITournamentPanel
     public TournamentMatchUI[] m_Matches = [];
     public ExtendedButton? m_FightButton, m_BackButton;
     public TextLabel? m_CountdownText;
+
+    /// <summary>The league's name and badge over the ladder; optional.</summary>
+    public TextLabel? m_LeagueNameText;
+    public Image? m_LeagueImage;
     Routine? m_Countdown;
 
     public int Count { get; private set; }
@@ -42,6 +46,9 @@ public sealed class TournamentProgressPanel : Behaviour, ITournamentPanel
 
     public void Initialize()
     {
+        var league = TournamentManager.IsInstanceNull ? null : TournamentManager.Instance.CurrentTournament;
+        if (league != null && m_LeagueNameText != null) m_LeagueNameText.Text = league.TournamentName.ToUpperInvariant();
+        if (league != null && m_LeagueImage != null) m_LeagueImage.Sprite = league.Thumbnail;
         foreach (var rung in m_Matches)
         {
             rung.SceneObject.SetActive(true);
