@@ -18,6 +18,7 @@ public sealed class Animator : Component
     double[] m_Values = [];
     LayerPlayback[] m_Layers = [];
     PoseEvaluator? m_Pose;
+    int m_BoundTreeVersion;
     AnimationSystem? m_System;
     readonly Dictionary<Transform, BonePose> m_BindPoses = new();
     readonly HashSet<string> m_Warned = new(StringComparer.Ordinal);
@@ -123,7 +124,9 @@ public sealed class Animator : Component
 
     protected internal override void OnEnable()
     {
-        BindBones();
+        // Switched back on (a fighter getting up), the bones found last time are kept unless the hierarchy under
+        // the animator changed since: binding again costs a walk of the skeleton and new arrays.
+        if (m_Pose == null || m_BoundTreeVersion != Transform.TreeVersion) BindBones();
         m_System = SceneObject.Scene!.Runtime.GetSystem<AnimationSystem>();
         m_System.Add(this);
     }
@@ -186,6 +189,7 @@ public sealed class Animator : Component
         if (m_Controller == null) return;
         var binding = AnimatorBinding.Build(Transform, m_Controller, m_BindPoses, WarnOnce);
         m_Pose = new PoseEvaluator(binding, m_Controller.Clips);
+        m_BoundTreeVersion = Transform.TreeVersion;
     }
 
     bool Find(string name, AnimatorParameterKind kind, out int index)

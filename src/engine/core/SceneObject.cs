@@ -32,6 +32,19 @@ public sealed class SceneObject : EngineObject
 
     public Transform Transform { get; }
 
+    /// <inheritdoc />
+    public override string Name
+    {
+        get => base.Name;
+        set
+        {
+            if (base.Name == value) return;
+            base.Name = value;
+            // Null only while the constructor names the object before its transform exists.
+            Transform?.TreeChanged();
+        }
+    }
+
     /// <summary>The scene this object lives in, or null while it is detached (being built from a template).</summary>
     public Scene? Scene => IsDestroyed ? null : m_Scene;
 

@@ -22,6 +22,17 @@ public class Transform : Component
     /// <summary>Increments on every change of this transform's own local values (not on changes above it).</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Increments whenever the hierarchy below this transform changes shape: a child added, removed or reordered,
+    /// or an object renamed anywhere under it. Lets a binding by names (an animator's bones) tell it is still valid.
+    /// </summary>
+    internal int TreeVersion { get; private set; }
+
+    internal void TreeChanged()
+    {
+        for (var t = this; t != null; t = t.m_Parent) t.TreeVersion++;
+    }
+
     public Transform? Parent => m_Parent;
     public int ChildCount => m_Children.Count;
     public Transform GetChild(int index) => m_Children[index];
@@ -176,7 +187,11 @@ public class Transform : Component
         return null;
     }
 
-    internal void RemoveChildOnDestroy(Transform child) => m_Children.Remove(child);
+    internal void RemoveChildOnDestroy(Transform child)
+    {
+        m_Children.Remove(child);
+        TreeChanged();
+    }
 
     public bool IsChildOf(Transform ancestor)
     {
@@ -193,6 +208,7 @@ public class Transform : Component
         var list = m_Parent.m_Children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        m_Parent.TreeChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -214,9 +230,14 @@ public class Transform : Component
 
         var scene = SceneObject.SceneUnder(parent);
         if (m_Parent == null) SceneObject.m_Scene?.RemoveRoot(SceneObject);
-        else m_Parent.m_Children.Remove(this);
+        else
+        {
+            m_Parent.m_Children.Remove(this);
+            m_Parent.TreeChanged();
+        }
         m_Parent = parent;
         parent?.m_Children.Add(this);
+        parent?.TreeChanged();
         Changed();
 
         if (keepWorld)

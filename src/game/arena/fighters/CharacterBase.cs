@@ -118,9 +118,11 @@ public partial class CharacterBase : Behaviour
     protected override void OnFrame()
     {
         if (IsDead || ArenaCalls.GameState != eGameState.Playing) return;
-        Character?.EnableCharacterCanvas(true);
         float dt = Time.DeltaTime;
-        if (m_KnockdownTime > 0 || IsBeingHeld)
+        bool down = m_KnockdownTime > 0 || IsBeingHeld;
+        // Shown only while standing: showing it first and hiding it again switched the label on and off every frame.
+        if (!down) Character?.EnableCharacterCanvas(true);
+        if (down)
         {
             Character?.KnockedDownFX(true);
             m_KnockdownTime -= dt;
