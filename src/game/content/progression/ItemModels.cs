@@ -146,6 +146,8 @@ public static class ItemModels
         var root = new SceneObject(i_Name);
         var model = new SceneObject("Model", root.Transform);
         model.Transform.LocalRotation = i_Rotation;
+        // Centred on the root, so the thumbnail's camera frames the piece itself.
+        model.Transform.LocalPosition = -Vector3.Transform(i_Mesh.Bounds.Center, i_Rotation);
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.Mesh = i_Mesh;
         renderer.SharedMaterial = i_Material;
