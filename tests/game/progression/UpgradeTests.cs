@@ -12,7 +12,11 @@ public sealed class UpgradeTests
     {
         using var run = new ProgressionRun(level: 1, money: 0);
         Assert.True(UpgradeManager.Instance.m_TutorialPanel!.ActiveInHierarchy);
-        foreach (var button in UpgradeManager.Instance.m_UpgradesUI) Assert.Equal("FREE", button.PriceMoneyText!.Text);
+        foreach (var button in UpgradeManager.Instance.m_UpgradesUI)
+        {
+            Assert.Equal("FREE", button.PriceMoneyText!.Text);
+            Assert.False(button.m_BuyWithAds!.ActiveSelf);
+        }
 
         Assert.True(run.Click("Upgrade_Speed"));
 

@@ -61,7 +61,14 @@ public sealed class UpgradeButtonUI : Behaviour
             m_Maxed?.SetActive(true);
         }
         else m_Maxed?.SetActive(false);
-        if (Upgrades.CountUpgradesLevels() == 0 && PriceMoneyText != null) PriceMoneyText.Text = "FREE";
+        if (Upgrades.CountUpgradesLevels() == 0)
+        {
+            // The first step costs nothing either way, so no video is offered beside it.
+            if (PriceMoneyText != null) PriceMoneyText.Text = "FREE";
+            m_BuyWithAds?.SetActive(false);
+            if (m_BuyWithMoneyBG != null) m_BuyWithMoneyBG.Color = m_ActiveColor;
+            if (m_PulseTween != null) m_PulseTween.Enabled = !track.IsMaxLevel;
+        }
     }
 
     public void UpgradeAnimation()
