@@ -21,21 +21,8 @@ public static class ContentCatalog
 
     public static readonly string[] ArenaNames = ["Arena_Ring", "Arena_Dojo", "Arena_Rooftop", "Arena_Volcano", "Arena_Glacier"];
 
-    static readonly string[] s_SpriteNames =
-    [
-        "Icon_Default", "Icon_Game",
-        "League_Rookie", "League_Rookie_Circle", "League_Street", "League_Street_Circle",
-        "League_Pro", "League_Pro_Circle", "League_Champions", "League_Champions_Circle",
-        "Upgrade_Strength", "Upgrade_Speed", "Upgrade_Gain",
-        "Tab_Fist", "Tab_HeadWears", "Tab_Skin",
-        "Fist_Classic", "Fist_Spiked", "Fist_Golden", "Fist_Flame", "Fist_Ice", "Fist_Thunder",
-        "HeadWears_Headband", "HeadWears_Cap", "HeadWears_VikingHelmet", "HeadWears_Crown",
-        "HeadWears_SamuraiHelmet", "HeadWears_Halo",
-        "Skin_Classic", "Skin_Boxer", "Skin_Wrestler", "Skin_Ninja", "Skin_Robot", "Skin_GoldenChamp",
-        "Skill_Jab", "Skill_Hook", "Skill_Uppercut", "Skill_Haymaker", "Skill_SpinningBackfist", "Skill_SupermanPunch",
-        "Skill_Jab_Masked", "Skill_Hook_Masked", "Skill_Uppercut_Masked", "Skill_Haymaker_Masked",
-        "Skill_SpinningBackfist_Masked", "Skill_SupermanPunch_Masked",
-    ];
+    // The pictures the settings assets name that no other content part draws: the app icons.
+    static readonly string[] s_SpriteNames = ["Icon_Default", "Icon_Game"];
 
     /// <summary>Registers the named content and loads both settings assets; a faulty asset throws <see cref="AssetLoadException"/>.</summary>
     public static void Load()

@@ -53,11 +53,12 @@ public sealed class WelcomeTests
     }
 
     [Fact]
-    public void With_the_tournament_panel_on_the_tap_goes_through_the_tournament_manager()
+    public void With_the_tournament_panel_on_but_no_ladder_in_the_scene_the_tap_still_starts_the_match()
     {
+        // The ladder itself is the tournament manager's; with none placed, the tap must not leave the player on an empty screen.
         using var run = new ScreensRun(level: 3, configure: () => GameConfig.Instance.HUD.ShowTournamentProgrees = true);
         run.Click("Button_Next");
-        Assert.NotEqual(eGameState.Playing, run.Game.GameState);
+        Assert.Equal(eGameState.Playing, run.Game.GameState);
         Assert.DoesNotContain("Screen_Welcome", run.Menus.OpenedScreens);
     }
 

@@ -128,8 +128,12 @@ public sealed class TournamentManager : Singleton<TournamentManager>
 
     public void SelectTournament(int i_Index) => ShowTournamentProgress();
 
-    /// <summary>The welcome screen's tap to start.</summary>
-    public void LevelStart() => ShowTournamentProgress();
+    /// <summary>The welcome screen's tap to start: the ladder counts down to the match; without a ladder the match starts at once.</summary>
+    public void LevelStart()
+    {
+        if (EngineObject.IsNone(m_TournamentProgressPanel)) StartGame();
+        else ShowTournamentProgress();
+    }
 
     /// <summary>Hides both panels and opens the welcome screen.</summary>
     public void GoBackToHomeScreen()
