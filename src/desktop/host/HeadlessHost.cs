@@ -20,6 +20,8 @@ public static class HeadlessHost
         session.BuildScene(options.Scene);
         using var play = PlaySession.For(options, options.Seed!.Value);
         var frames = 0;
+        // Said once the scene stands and Ctrl+C is heard: a script driving the run can wait for this line.
+        Console.WriteLine($"{WindowHost.Title} (headless): running the '{options.Scene}' scene");
         while (!stop.IsRequested && (options.Frames is not int limit || frames < limit) && play is not { IsDone: true })
         {
             Brawler.Engine.Input.NextFrame();

@@ -146,6 +146,8 @@ public static class WindowHost
             if (frameMs.Count == TimedFrames) frameMs.Dequeue();
             frameMs.Enqueue((now - previous).TotalMilliseconds);
             previous = now;
+            // Said once, when the first picture is on screen: a script driving the window can wait for this line.
+            if (frame == 1) Console.WriteLine($"{Title}: first frame shown at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
             if (last) break;
         }
 

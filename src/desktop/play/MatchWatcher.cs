@@ -22,6 +22,8 @@ public sealed class MatchWatcher : IDisposable
     MatchSummary? m_PendingLoss;
     readonly SceneIndex m_Scene;
     readonly HashSet<CharacterBase> m_Dead = new();
+    System.Numerics.Vector3? m_StartPosition;
+    System.Numerics.Vector3 m_Position;
 
     /// <param name="scene">The scene's index, shared with whoever else reads the scene each frame.</param>
     public MatchWatcher(Action<MatchSummary> finished, SceneIndex? scene = null)
@@ -38,6 +40,13 @@ public sealed class MatchWatcher : IDisposable
 
     public int Finished { get; private set; }
 
+    /// <summary>Called when a match starts, with the level as the screens number it and the match type.</summary>
+    public Action<int, string>? MatchStarted { get; set; }
+
+    /// <summary>The match under way, if any: its level, type, and the player's fighter where the match began and where it is now.</summary>
+    public (int Level, string Type, System.Numerics.Vector3 From, System.Numerics.Vector3 To)? Current =>
+        m_InMatch && m_StartPosition is { } from ? (m_Level, m_Type, from, m_Position) : null;
+
     /// <summary>Reads the player's muscle; call after each frame.</summary>
     public void AfterFrame()
     {
@@ -47,7 +56,12 @@ public sealed class MatchWatcher : IDisposable
     void Sample()
     {
         m_Scene.Refresh();
-        if (m_Scene.Player is { } player) m_Muscle = Math.Max(m_Muscle, (int)MathF.Round(player.CharacterScale * 100f));
+        if (m_Scene.Player is { } player)
+        {
+            m_Muscle = Math.Max(m_Muscle, (int)MathF.Round(player.CharacterScale * 100f));
+            m_Position = player.Transform.Position;
+            m_StartPosition ??= m_Position;
+        }
         foreach (var f in m_Scene.Fighters)
             if (!f.IsPlayer && f.IsDead && SceneIndex.IsInPlay(f)) m_Dead.Add(f);
     }
@@ -61,10 +75,12 @@ public sealed class MatchWatcher : IDisposable
         m_StartSeconds = Time.Now;
         m_StartFrame = Time.FrameCount;
         m_Muscle = 0;
+        m_StartPosition = null;
         m_Dead.Clear();
         // The arena of this match has just taken its fighters from the pools.
         m_Scene.Invalidate();
         Sample();
+        MatchStarted?.Invoke(m_Level, m_Type);
     }
 
     void Completed()

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Brawler.Desktop.Autoplay;
 using PelkarSDK;
 
@@ -12,11 +14,12 @@ public sealed class PlaySession : IDisposable
     readonly MatchWatcher m_Watcher;
     readonly int? m_MatchLimit;
 
-    PlaySession(AutoplayBot? bot, SceneIndex scene, int? matchLimit, Action<MatchSummary> report)
+    PlaySession(AutoplayBot? bot, SceneIndex scene, int? matchLimit, Action<MatchSummary> report, bool announce)
     {
         Bot = bot;
         m_MatchLimit = matchLimit;
         m_Watcher = new MatchWatcher(report, scene);
+        if (announce) m_Watcher.MatchStarted = (level, type) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"match started level={level} type={type}"));
         GameManagerBase.OnGameStateChange += CountMoment;
     }
 
@@ -43,7 +46,7 @@ public sealed class PlaySession : IDisposable
         }
         var scene = new SceneIndex();
         var bot = options.Autoplay ? new AutoplayBot(seed, new GameEyes(scene)) : null;
-        return new PlaySession(bot, scene, options.Matches, report ?? (s => Console.WriteLine(s.ToString())));
+        return new PlaySession(bot, scene, options.Matches, report ?? (s => Console.WriteLine(s.ToString())), announce: report is null);
     }
 
     /// <summary>After the host has fed the devices and before the runtime's update.</summary>
@@ -54,6 +57,10 @@ public sealed class PlaySession : IDisposable
 
     public void Dispose()
     {
+        // A run that ends mid-match says how far it got: where the player's fighter started and where it stands.
+        if (m_Watcher.MatchStarted is not null && m_Watcher.Current is var (level, type, from, to))
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"match unfinished level={level} type={type} player from=({from.X:0.00}, {from.Z:0.00}) to=({to.X:0.00}, {to.Z:0.00}) moved={Vector2.Distance(new(from.X, from.Z), new(to.X, to.Z)):0.00}"));
         GameManagerBase.OnGameStateChange -= CountMoment;
         m_Watcher.Dispose();
     }

@@ -24,7 +24,7 @@ public sealed class DesktopRuns : IDisposable
 
     public DesktopRun Run(string name, bool window, params string[] options) => DesktopRun.Start(m_Root, name, window, options);
 
-    public DesktopRun Interrupted(string name, bool window, TimeSpan after, params string[] options) => DesktopRun.Start(m_Root, name, window, after, options);
+    public LiveRun Live(string name, bool window, params string[] options) => LiveRun.Start(m_Root, name, window ? DesktopRun.Screen : null, options);
 
     public void Dispose() => Directory.Delete(m_Root, recursive: true);
 }

@@ -18,7 +18,7 @@ public sealed class GameTests(GameRuns runs) : IClassFixture<GameRuns>
         Assert.DoesNotContain("Warning:", run.LogFile);
     }
 
-    [Fact]
+    [WindowFact]
     public void The_window_opens_the_game_and_the_bot_starts_a_match_whose_pictures_are_a_lit_scene()
     {
         var run = runs.Window;

@@ -15,7 +15,7 @@ public sealed class WindowTests(DesktopRuns runs) : IClassFixture<DesktopRuns>
         Assert.True(File.Exists(Path.Combine(run.DataFolder, Brawler.Engine.DeviceStore.FileName)), "the store file is in the data folder");
     }
 
-    [Fact]
+    [WindowFact]
     public void The_showcase_runs_and_its_pictures_are_a_lit_arena_under_a_sky_over_the_void()
     {
         var run = runs.Showcase;
@@ -35,7 +35,7 @@ public sealed class WindowTests(DesktopRuns runs) : IClassFixture<DesktopRuns>
         Assert.True(title.B > title.G, $"the title panel is the HUD's purple, got {title}");
     }
 
-    [Fact]
+    [WindowFact]
     public void Time_moves_the_showcase_between_its_first_and_last_picture_but_the_stage_stays()
     {
         var run = runs.Showcase;
@@ -49,7 +49,7 @@ public sealed class WindowTests(DesktopRuns runs) : IClassFixture<DesktopRuns>
         Assert.True(first.DifferenceFrom(last, (40, 30, 250, 60)) < 0.02);
     }
 
-    [Fact]
+    [WindowFact]
     public void The_ui_scene_draws_its_panel_of_controls_over_the_arena()
     {
         var run = runs.Ui;
@@ -66,7 +66,7 @@ public sealed class WindowTests(DesktopRuns runs) : IClassFixture<DesktopRuns>
         Assert.True(play.G > play.R + 40 && play.G > play.B + 40, $"the play button is green, got {play}");
     }
 
-    [Fact]
+    [WindowFact]
     public void A_nine_sliced_panel_shown_far_larger_than_its_picture_keeps_its_corners_and_rim()
     {
         // The settings panel is 620x610 on screen, from top-left (480, 75); its picture is a few dozen pixels,
@@ -83,7 +83,7 @@ public sealed class WindowTests(DesktopRuns runs) : IClassFixture<DesktopRuns>
         Assert.True(face.G < 90, $"the face starts after a rim a few pixels wide, got {face}");
     }
 
-    [Fact]
+    [WindowFact]
     public void A_window_of_another_size_draws_at_that_size()
     {
         var run = runs.Small;
@@ -94,7 +94,7 @@ public sealed class WindowTests(DesktopRuns runs) : IClassFixture<DesktopRuns>
         Assert.True(shot.DistinctColours() > 200);
     }
 
-    [Fact]
+    [WindowFact]
     public void The_sky_over_the_fighter_deepens_from_the_horizon_down_to_the_rim_of_the_void()
     {
         // Above the horizon the sky is the clear colour's shade; below it, toward the void, it darkens. A sky that
@@ -120,13 +120,21 @@ public sealed class WindowTests(DesktopRuns runs) : IClassFixture<DesktopRuns>
         Assert.DoesNotMatch(new Regex("error|exception", RegexOptions.IgnoreCase), run.Log);
     }
 
-    [Theory]
-    [InlineData(false, 3)]
-    [InlineData(true, 5)]
-    public void Ctrl_c_ends_an_endless_run_through_its_shutdown_with_its_summary_and_a_closed_store(bool window, int seconds)
+    [Fact]
+    public void Ctrl_c_ends_an_endless_headless_run_through_its_shutdown_with_its_summary_and_a_closed_store() => AssertInterruptedCleanly(window: false);
+
+    [WindowFact]
+    public void Ctrl_c_ends_an_endless_window_run_through_its_shutdown_with_its_summary_a_closed_store_and_a_last_picture() => AssertInterruptedCleanly(window: true);
+
+    void AssertInterruptedCleanly(bool window)
     {
         var options = window ? new[] { "--scene", "arena" } : ["--headless", "--scene", "arena"];
-        var run = runs.Interrupted(window ? "interrupted-window" : "interrupted", window, TimeSpan.FromSeconds(seconds), options);
+        using var live = runs.Live(window ? "interrupted-window" : "interrupted", window, options);
+        // Interrupted once it is running, however long the start took on this machine.
+        live.WaitFor(line => line.Contains(window ? "first frame shown" : "(headless): running", StringComparison.Ordinal), "its first frame");
+        live.Signal("INT");
+        Assert.True(live.WaitForExit(TimeSpan.FromSeconds(60)), $"the run went on after Ctrl+C\n{live.Output}\n{live.Errors}");
+        var run = live.Result;
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Log}");
         Assert.Matches(new Regex(window ? @"[1-9]\d* frames in " : @"\(headless\): [1-9]\d* frames"), run.Output);
@@ -136,7 +144,7 @@ public sealed class WindowTests(DesktopRuns runs) : IClassFixture<DesktopRuns>
         if (window) Assert.True(File.Exists(run.Shot(0)), "the interrupted window still saved its end-of-run picture");
     }
 
-    [Fact]
+    [WindowFact]
     public void Pictures_that_cannot_be_saved_fail_the_run()
     {
         // The shots folder leads into /proc, where no file can be created, not even by root.
@@ -169,7 +177,7 @@ public sealed class WindowTests(DesktopRuns runs) : IClassFixture<DesktopRuns>
         Assert.Contains("usage: Brawler.Desktop", run.Errors);
     }
 
-    [Fact]
+    [WindowFact]
     public void A_window_larger_than_the_screen_opens_shrunk_to_fit_in_its_shape_with_a_notice()
     {
         var run = runs.Run("huge", window: true, "--scene", "arena", "--width", "16384", "--height", "8192", "--frames", "5");
