@@ -24,6 +24,9 @@ public abstract class Collider : Component
     internal bool m_InWorld;
     internal RigidBody? m_Body;
     internal JRigidBody? m_StaticBody;
+    // The static body of a collider switched off, kept for when it comes back on (pooled pickups and hazards toggle
+    // often, and a new body each time allocated); removed from the world when the collider is destroyed.
+    internal JRigidBody? m_SpareStaticBody;
     internal ColliderShape? m_Shape;
 
     // Transform version of a static collider when its physics body was last placed.
@@ -88,6 +91,8 @@ public abstract class Collider : Component
 
     // Destroying runs the disable hook first, so this is also where a destroyed collider leaves the world.
     protected internal override void OnDisable() => m_World?.RemoveCollider(this);
+
+    protected internal override void OnDestroy() => m_World?.DropSpareStaticBody(this);
 
     internal ColliderShape Shape => m_Shape ??= new ColliderShape(this, CreatePrimitive(ClampedScale()));
 

@@ -251,11 +251,16 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         }
         else
         {
-            var body = m_World.CreateRigidBody();
-            body.Tag = c;
-            body.MotionType = MotionType.Static;
-            body.BeginCollide += m_OnBeginCollide;
-            body.EndCollide += m_OnEndCollide;
+            var body = c.m_SpareStaticBody;
+            c.m_SpareStaticBody = null;
+            if (body == null)
+            {
+                body = m_World.CreateRigidBody();
+                body.Tag = c;
+                body.MotionType = MotionType.Static;
+                body.BeginCollide += m_OnBeginCollide;
+                body.EndCollide += m_OnEndCollide;
+            }
             c.m_StaticBody = body;
             c.Place(c.Transform);
             c.ShiftTo(Vector3.Zero);
@@ -295,7 +300,8 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         else if (c.m_StaticBody is { } body)
         {
             body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-            m_World.Remove(body);
+            // Without its shape the static body touches nothing; it waits for the collider to come back on.
+            c.m_SpareStaticBody = body;
             c.m_StaticBody = null;
             m_StaticColliders.Remove(c);
         }
@@ -303,6 +309,14 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         m_ByShapeId.Remove(shape.ShapeId);
         c.m_Body = null;
         c.m_InWorld = false;
+    }
+
+    /// <summary>A destroyed collider's kept static body leaves the world.</summary>
+    internal void DropSpareStaticBody(Collider c)
+    {
+        if (c.m_SpareStaticBody is not { } body) return;
+        c.m_SpareStaticBody = null;
+        m_World.Remove(body);
     }
 
     internal void TriggerChanged(Collider c)

@@ -97,7 +97,15 @@ public class Character : Behaviour
     }
 
     public void SetMuscleText(float i_Value) =>
-        m_CharacterCanvas?.UpdateText(((int)MathF.Round(i_Value, MidpointRounding.ToEven)).ToString());
+        m_CharacterCanvas?.UpdateText(MuscleNumber((int)MathF.Round(i_Value, MidpointRounding.ToEven)));
+
+    // The label's numbers, made once each: every pickup and hit rewrote the label with a new string.
+    static readonly string?[] s_MuscleNumbers = new string?[1000];
+
+    static string MuscleNumber(int i_Value) =>
+        (uint)i_Value < (uint)s_MuscleNumbers.Length
+            ? s_MuscleNumbers[i_Value] ??= i_Value.ToString()
+            : i_Value.ToString();
 
     public void EnableCharacterCanvas(bool i_Enable)
     {
