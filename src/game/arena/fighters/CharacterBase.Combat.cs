@@ -331,6 +331,9 @@ public partial class CharacterBase
         ArenaCalls.Sound(eSounds.Throw);
     }
 
+    /// <summary>Launch speed of a thrown fighter per unit of the throw's strength (metres per second).</summary>
+    public const float k_ThrowLaunch = 0.5f;
+
     public virtual void Thrown(Vector3 i_Direction)
     {
         Animate(eAnimator.Lifted, false);
@@ -338,7 +341,9 @@ public partial class CharacterBase
         PunchCutOff();
         if (m_Collider != null) m_Collider.Enabled = true;
         m_Ragdoll?.Ragdoll(true);
-        m_Ragdoll?.ApplyForce(i_Direction, ForceMode.Impulse);
+        // The throw is a launch: the whole body leaves the lifter's hands at this speed, whatever the ragdoll weighs,
+        // so a rival thrown from halfway to the edge flies out of the arena.
+        m_Ragdoll?.ApplyForce(i_Direction * k_ThrowLaunch, ForceMode.VelocityChange);
         m_KnockdownTime = 5f;
         IsBeingHeld = false;
     }

@@ -106,11 +106,23 @@ public class RagdollController : Behaviour
         foreach (var collider in m_Colliders) collider.Enabled = false;
     }
 
+    /// <summary>
+    /// Mass each part is pushed as by an impulse: every part's velocity changes by the impulse over this mass, so the
+    /// whole body tumbles away as one instead of the light limbs flailing while the heavy hips stay put. 0 pushes
+    /// each part by its own mass.
+    /// </summary>
+    public float m_ImpulseMass;
+
     /// <summary>Pushes every part (switching the ragdoll on first).</summary>
     public void ApplyForce(Vector3 i_Force, ForceMode i_ForceMode)
     {
         if (m_Rigidbodies.Length > 0) m_Rigidbodies[0].IsKinematic = false;
         if (!IsRagdolled) Ragdoll(true);
+        if (i_ForceMode == ForceMode.Impulse && m_ImpulseMass > 0f)
+        {
+            i_Force /= m_ImpulseMass;
+            i_ForceMode = ForceMode.VelocityChange;
+        }
         foreach (var body in m_Rigidbodies) body.AddForce(i_Force, i_ForceMode);
     }
 

@@ -16,6 +16,12 @@ public static class FighterTemplate
     /// <summary>Ragdoll weight: heavy enough that a punch sends a fighter a few metres, not off the map.</summary>
     public const float RagdollMass = 110f;
 
+    /// <summary>
+    /// Mass the ragdoll is knocked as (every part alike): a knockdown punch sends the whole body tumbling back a metre
+    /// or more, an enemy's harder punches further. Bosses, twice the size, are knocked as twice as heavy.
+    /// </summary>
+    public const float RagdollImpulseMass = 12f;
+
     /// <summary>The model is authored about 2.7 m tall and shown at this size (about 1.7 m).</summary>
     public const float ModelSize = 0.62f;
 
@@ -124,6 +130,7 @@ public static class FighterTemplate
         controller.m_JointsAttached = ragdoll.ConnectedBodies;
         controller.m_Parent = size.Transform;
         controller.m_Spine = spine;
+        controller.m_ImpulseMass = i_Kind == eKind.Boss ? RagdollImpulseMass * 2f : RagdollImpulseMass;
         spine.SceneObject.AddComponent<SpineCollision>().m_Character = fighter;
 
         fighter.m_Ragdoll = controller;

@@ -46,8 +46,9 @@ public class DeadlyZoneTests
         f.Play();
         f.Frames(2);
 
-        // Thrown hard toward the zone, the ragdoll lands in it.
-        player.Thrown(new Vector3(0, 20, 40));
+        // Thrown toward the zone as hard as a starting fighter throws (its push-back strength 6, doubled, at 45
+        // degrees), the ragdoll lands in it.
+        player.Thrown(Vector3.Normalize(new Vector3(0, 1, 1)) * 12f);
         Assert.False(player.IsDead);
         f.Seconds(2);
 
