@@ -342,8 +342,8 @@ public partial class CharacterBase
         if (m_Collider != null) m_Collider.Enabled = true;
         m_Ragdoll?.Ragdoll(true);
         // The throw is a launch: the whole body leaves the lifter's hands at this speed, whatever the ragdoll weighs,
-        // so a rival thrown from halfway to the edge flies out of the arena.
-        m_Ragdoll?.ApplyForce(i_Direction * k_ThrowLaunch, ForceMode.VelocityChange);
+        // so a rival thrown from halfway to the edge flies out of the arena. A boss, twice the size, flies half as fast.
+        m_Ragdoll?.ApplyForce(i_Direction * (IsBoss ? k_ThrowLaunch * 0.5f : k_ThrowLaunch), ForceMode.VelocityChange);
         m_KnockdownTime = 5f;
         IsBeingHeld = false;
     }

@@ -41,6 +41,28 @@ public class KnockAndThrowDistanceTests
     }
 
     [Fact]
+    public void A_thrown_boss_leaves_the_hands_half_as_fast_as_a_fighter()
+    {
+        float Launch(string i_Template)
+        {
+            using var f = new FighterFixture();
+            var player = f.SpawnPlayer(Vector3.Zero);
+            var held = f.Spawn<Enemy>(i_Template, new Vector3(0, 0, 1.5f), 1);
+            f.Join(player, held);
+            f.Play();
+            f.Frames(2);
+            player.HoldTarget(held);
+            f.Frames(10);
+            player.ThrowTarget();
+            return held.m_Ragdoll!.m_Rigidbodies[0].Velocity.Length();
+        }
+
+        float fighter = Launch(FighterContent.EnemyTemplate);
+        Assert.True(fighter > 4f, $"thrown at {fighter:0.00} m/s");
+        Assert.Equal(fighter / 2f, Launch(FighterContent.BossTemplate), 2);
+    }
+
+    [Fact]
     public void A_knockdown_blow_sends_the_whole_body_back_and_a_boss_half_as_fast()
     {
         (float Speed, float Distance) Knock(string i_Template)
