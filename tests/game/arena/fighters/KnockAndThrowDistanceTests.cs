@@ -62,6 +62,35 @@ public class KnockAndThrowDistanceTests
         Assert.Equal(fighter / 2f, Launch(FighterContent.BossTemplate), 2);
     }
 
+    [Theory]
+    // The boss matches of the first leagues.
+    [InlineData(5)]
+    [InlineData(11)]
+    public void A_boss_outgrows_a_fully_grown_newcomer_so_it_must_be_punched_down_before_it_can_be_thrown(int i_Level)
+    {
+        using var f = new FighterFixture(i_Level);
+        Assert.True(f.Match.IsBossFight);
+        GameConfig.Instance.Input.InputType = eInputMode.ActionButton;
+        new SceneObject("InputManager").AddComponent<InputManager>();
+        var player = f.SpawnPlayer(Vector3.Zero);
+        var boss = f.Spawn<Enemy_Boss>(FighterContent.BossTemplate, new Vector3(0, 0, 2.5f), 1);
+        f.Join(player, boss);
+        player.UpdateScale(player.MaxScale);
+        f.Play();
+        f.Frames(2);
+        Assert.True(boss.CharacterScale > player.CharacterScale, $"boss {boss.CharacterScale} against {player.CharacterScale}");
+
+        boss.Knockdown(player.Transform, 3f);
+        f.Frames(2);
+        player.OnTriggerEnter(boss.m_Collider!);
+        Assert.False(boss.IsBeingHeld);
+
+        // Shrunk to the player's growth by its blows, the downed boss can be lifted.
+        boss.ScaleDown(boss.CharacterScale - player.CharacterScale);
+        player.OnTriggerEnter(boss.m_Collider!);
+        Assert.True(boss.IsBeingHeld);
+    }
+
     [Fact]
     public void A_knockdown_blow_sends_the_whole_body_back_and_a_boss_half_as_fast()
     {
