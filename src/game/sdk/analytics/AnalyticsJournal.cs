@@ -9,7 +9,8 @@ namespace Sdk.Analytics;
 /// the data folder, and nowhere else; nothing leaves the machine. The file is capped: once it would pass
 /// <see cref="MaxBytes"/> it becomes <see cref="PreviousFileName"/> (replacing the older one) and a new file starts.
 /// Each line goes out in one write, and a line cut short by a kill is dropped when the file is next opened, so the
-/// file only ever holds whole lines. A failing write is logged once per run and play goes on. Without a
+/// file only ever holds whole lines. A file that holds anything else (not text, not one JSON object per line) is
+/// damaged: it is moved aside (kept, renamed ".corrupt-" plus a UTC time stamp), logged, and a new file starts. A failing write is logged once per run and play goes on. Without a
 /// <see cref="Folder"/> (tests, tools) events are kept in memory only. The player can switch recording off
 /// (<see cref="IsRecording"/>, stored on the device).
 /// </summary>
@@ -119,8 +120,10 @@ public static class AnalyticsJournal
             Directory.CreateDirectory(folder);
             if (!s_Checked)
             {
-                DropCutLine(path);
                 s_Checked = true;
+                // Damage first: a damaged file is kept whole, cut line and all.
+                SetAsideIfDamaged(path);
+                DropCutLine(path);
             }
             var bytes = Encoding.UTF8.GetBytes(line);
             var info = new FileInfo(path);
@@ -136,6 +139,41 @@ public static class AnalyticsJournal
             s_FailureLogged = true;
             Log.Error($"[Analytics] Cannot write {FileName} in the data folder ({e.GetType().Name}: {e.Message}); events are no longer saved this run.");
         }
+    }
+
+    /// <summary>Moves the file aside when one of its lines is not a JSON object; events go on into a new file.</summary>
+    static void SetAsideIfDamaged(string path)
+    {
+        if (!File.Exists(path) || IsWholeLines(path)) return;
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var target = $"{path}.corrupt-{stamp}";
+        for (var n = 2; File.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+        File.Move(path, target);
+        Log.Error($"[Analytics] {FileName} in the data folder was damaged; moved it to '{Path.GetFileName(target)}' and started a new one.");
+    }
+
+    /// <summary>
+    /// True when every finished line is a JSON object and what follows the last line break, if anything, is the
+    /// start of one (a line cut short by a kill).
+    /// </summary>
+    static bool IsWholeLines(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var strict = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+        var start = 0;
+        for (var end = Array.IndexOf(bytes, (byte)'\n'); end >= 0; start = end + 1, end = Array.IndexOf(bytes, (byte)'\n', start))
+        {
+            try
+            {
+                using var json = JsonDocument.Parse(strict.GetString(bytes, start, end - start));
+                if (json.RootElement.ValueKind != JsonValueKind.Object) return false;
+            }
+            catch (Exception e) when (e is JsonException or DecoderFallbackException)
+            {
+                return false;
+            }
+        }
+        return start == bytes.Length || bytes[start] == (byte)'{';
     }
 
     /// <summary>Cuts the file back to its last line break, removing a line left half-written by a killed run.</summary>
