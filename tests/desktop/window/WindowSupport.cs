@@ -58,3 +58,9 @@ public sealed class InputFactAttribute : FactAttribute
 {
     public InputFactAttribute() => Skip = WindowSupport.NoInputReason;
 }
+
+/// <summary>A theory that drives a window with real X input; skipped with the missing tools' names where they are absent (never on CI).</summary>
+public sealed class InputTheoryAttribute : TheoryAttribute
+{
+    public InputTheoryAttribute() => Skip = WindowSupport.NoInputReason;
+}
