@@ -53,10 +53,19 @@ public static class MatchBench
 
             var wall = Stopwatch.StartNew();
             var all = 0;
+            BareMatchWorld? bare = null;
             while (probe.Frames < frames && all++ < MaxFrames)
             {
                 // Steady play only: the frames of a match in progress, not the loads and resets between matches.
                 var before = Playing();
+                // The bare world copies the bodies of a match in full swing (halfway through the measured play), not
+                // whatever is left between two matches when the loop ends.
+                if (bare == null && before && probe.Frames >= frames / 2)
+                {
+                    wall.Stop();
+                    bare = new BareMatchWorld(runtime.Scene);
+                    wall.Start();
+                }
                 probe.Recording = before;
                 probe.Frame(Before, Tick, play.AfterFrame);
                 probe.Recording = false;
@@ -64,7 +73,7 @@ public static class MatchBench
             wall.Stop();
             var gameSeconds = all * FrameSeconds;
 
-            var bare = new BareMatchWorld(runtime.Scene);
+            bare ??= new BareMatchWorld(runtime.Scene);
             var steps = Math.Max(1, probe.Steps);
             for (var i = 0; i < 200; i++) bare.Step();
             var bytes = GC.GetAllocatedBytesForCurrentThread();
