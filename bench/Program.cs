@@ -9,12 +9,13 @@ public static class Program
         "physics" => Physics.PhysicsBench.Run(args[1..]),
         "render" => Render.RenderBench.Run(args[1..]),
         "match" => Match.MatchBench.Run(args[1..]),
+        "soak" => Soak.SoakBench.Run(args[1..]),
         _ => Usage(),
     };
 
     static int Usage()
     {
-        Console.Error.WriteLine("usage: bench <physics|render|match> [arguments]");
+        Console.Error.WriteLine("usage: bench <physics|render|match|soak> [arguments]");
         return 2;
     }
 }
