@@ -93,13 +93,15 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
             before = after;
         }
 
-        // Last, a run that plays a match to its end and closes: it picks up where the kills left off.
-        using var last = Start("after-kills", "--headless", "--autoplay", "--seed", "99", "--matches", "1");
-        Assert.True(last.WaitForExit(LiveRun.Patience), "the last run ends after its match");
+        // Last, a run that starts the next match where the kills left off and is closed the ordinary way.
+        using var last = Start("after-kills", "--headless", "--autoplay", "--seed", "99");
+        last.WaitFor(line => line.StartsWith("match started level=", StringComparison.Ordinal), "the next match starting");
+        last.Signal("INT");
+        Assert.True(last.WaitForExit(TimeSpan.FromSeconds(60)), $"the last run went on after Ctrl+C\n{last.Output}");
         var result = last.Result;
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Log}");
         Assert.DoesNotMatch(s_Trouble, result.Log);
-        Assert.Contains($"match started level={before.Level + 1} ", result.Output);
+        Assert.Matches($"(?m)^match started level={before.Level + 1} ", result.Output);
         AssertNothingSetAside();
         Assert.True(before.Level > 1, $"the runs between the kills won matches; reached {before}");
     }
