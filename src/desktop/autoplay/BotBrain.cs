@@ -52,8 +52,13 @@ public sealed class BotBrain(int seed)
     /// <summary>Frames the bot then spends on dumbbells (or going back to the middle) before hunting again.</summary>
     public const int RegroupFrames = 240;
 
+    /// <summary>Frames without growing after which the dumbbells are left alone for a while (a weapon match keeps the body's size).</summary>
+    public const int NoGrowthFrames = 900;
+
     readonly Random m_Random = new(seed);
     int m_StandoffFrames;
+    int m_NoGrowthFrames;
+    float m_LastScale;
     int m_RegroupFrames;
     int m_Frame;
     ButtonView? m_SeenButton;
@@ -126,7 +131,11 @@ public sealed class BotBrain(int seed)
         var p = Flat(view.PlayerPosition);
         Vector3? aim = null;
         var best = float.MaxValue;
-        if (view.PlayerScale < view.PlayerMaxScale)
+        // Dumbbells that make the fighter no bigger are not worth chasing for ever: after a long while without growth
+        // they are ignored for as long again, and the rivals hunted instead.
+        m_NoGrowthFrames = view.PlayerScale > m_LastScale + 0.005f || m_NoGrowthFrames >= 2 * NoGrowthFrames ? 0 : m_NoGrowthFrames + 1;
+        m_LastScale = view.PlayerScale;
+        if (view.PlayerScale < view.PlayerMaxScale && m_NoGrowthFrames < NoGrowthFrames)
         {
             // Growing first while small: a bigger fighter knocks down and cannot be lifted.
             var weight = view.PlayerScale < view.PlayerMaxScale * 0.5f ? 0.6f : 0.9f;
