@@ -27,7 +27,7 @@ public static class SoakBench
         var problems = new CountingLog();
         Log.AddSink(problems);
         var marks = new List<(int Match, double Seconds, long Bytes, int Objects)>();
-        int won = 0, frames = 0, sinceLastMatch = 0;
+        int won = 0, frames = 0, sinceLastMatch = 0, done = 0;
         var stuck = false;
         try
         {
@@ -36,6 +36,7 @@ public static class SoakBench
             using var play = PlaySession.For(options, seed, summary =>
             {
                 if (summary.Won) won++;
+                done++;
                 sinceLastMatch = 0;
             })!;
             var finished = 0;
@@ -64,7 +65,6 @@ public static class SoakBench
         }
         wall.Stop();
 
-        var done = marks.Count > 0 ? marks[^1].Match : 0;
         var inv = CultureInfo.InvariantCulture;
         foreach (var m in marks)
             Console.WriteLine(string.Create(inv, $"soak: match {m.Match,4}: {m.Seconds,7:0.0} s, managed heap {m.Bytes / 1048576.0:0.00} MB, {m.Objects} live scene objects"));
