@@ -62,8 +62,6 @@ public class Character : Behaviour
 
     public void SelectBody(int i_Index) => m_BodySetter?.SelectSkin(i_Index);
 
-    public void SelectBody(object skinIndex) => throw new NotImplementedException();
-
     public void SelectHair(int i_Index) => m_HairSetter?.SelectSkin(i_Index);
 
     public void SelectFist(int i_Index)
