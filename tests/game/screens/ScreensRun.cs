@@ -15,11 +15,12 @@ internal sealed class ScreensRun : IDisposable
     public readonly GameRun Run;
     public readonly SceneObject Root;
     public readonly List<string> Opened = new();
-    const int PointerId = 7;
+    readonly ScenePointer m_Pointer;
 
     public ScreensRun(int width = 1280, int height = 720, int level = 0, bool adsEnabled = true, Action? configure = null)
     {
         Run = new GameRun();
+        m_Pointer = new ScenePointer(Run, 7);
         Screen.Set(width, height);
         PublisherAds.RewardedSeconds = 0.5f;
         PublisherAds.InterstitialSeconds = 2.5f;
@@ -31,29 +32,17 @@ internal sealed class ScreensRun : IDisposable
         Run.Store.SetInt("HighScoreLevel", level);
 
         // Built as one template, as the scene is, so every manager wakes with its links and pools in place.
-        var managers = new Template("Managers", () =>
+        var managers = MenuSceneTemplate.Managers(root =>
         {
-            var root = new SceneObject("Managers");
-            root.AddComponent<Managers>();
-            Child<StorageManager>(root);
-            Child<InputManager>(root);
-            Child<AdsManager>(root);
-            Child<GameManager>(root);
-            Child<TournamentManager>(root);
-            var pools = Child<PoolManager>(root);
+            var pools = MenuSceneTemplate.Child<PoolManager>(root);
             pools.PoolItemsDefinition[ePoolType.CoinUI] = new PoolConfig { Template = ContentRegistry.Get<Template>("CoinUI"), InitialQuantity = 4 };
             pools.PoolItemsDefinition[ePoolType.TrophyUI] = new PoolConfig { Template = ContentRegistry.Get<Template>("TrophyUI"), InitialQuantity = 4 };
             pools.Prebake();
-            MenuCanvas.AddTo(root);
-            return root;
         });
         Root = Run.Runtime.Scene.Instantiate(managers);
         MenuManagerBase.ScreenOpened += Opened.Add;
         Run.Tick();
     }
-
-    static T Child<T>(SceneObject root) where T : Component, new() =>
-        new SceneObject(typeof(T).Name, root.Transform).AddComponent<T>();
 
     public MenuManager Menus => MenuManager.Instance;
     public GameManager Game => GameManager.Instance;
@@ -63,46 +52,17 @@ internal sealed class ScreensRun : IDisposable
 
     public T ScreenOf<T>() where T : MenuScreenBase => (T)Menus.GetScreen(typeof(T).Name)!;
 
-    public void Tick(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Run.Tick();
-    }
+    public void Tick(int frames = 1) => m_Pointer.Tick(frames);
 
     public void Seconds(float seconds) => Tick((int)MathF.Ceiling(seconds * 60f));
 
-    /// <summary>The visible, pressable button of that name (on a screen, the HUD, the pause panel or an ad overlay), or null.</summary>
-    public Button? Find(string name)
-    {
-        foreach (var button in Run.Runtime.Scene.FindAll<Button>())
-            if (button.SceneObject.Name == name && button.SceneObject.ActiveInHierarchy) return button;
-        return null;
-    }
+    public Button? Find(string name) => m_Pointer.Find(name);
 
-    /// <summary>Presses and releases the pointer on the middle of a visible button; false when there is none.</summary>
-    public bool Click(string name)
-    {
-        var button = Find(name);
-        if (button == null) return false;
-        ClickAt(button.RectTransform.WorldRect.Center);
-        return true;
-    }
+    public bool Click(string name) => m_Pointer.Click(name);
 
-    public void ClickAt(Vector2 point)
-    {
-        var events = EventSystem.Current;
-        events.Press(PointerId, point);
-        Tick();
-        events.Release(PointerId, point);
-        Tick();
-    }
+    public void ClickAt(Vector2 point) => m_Pointer.ClickAt(point);
 
-    public void Key(Key key)
-    {
-        Input.SetKey(key, true);
-        Tick();
-        Input.SetKey(key, false);
-        Tick();
-    }
+    public void Key(Key key) => m_Pointer.Key(key);
 
     /// <summary>Ends the running match as the arena does: the last enemy died.</summary>
     public void Win() => Game.LevelCompleted();

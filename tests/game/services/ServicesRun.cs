@@ -15,11 +15,12 @@ internal sealed class ServicesRun : IDisposable
 {
     public readonly GameRun Run;
     public readonly SceneObject Root;
-    const int PointerId = 9;
+    readonly ScenePointer m_Pointer;
 
     public ServicesRun(int level = 0, bool debugMode = true, Action? configure = null, DeviceStore? store = null)
     {
         Run = new GameRun(store: store);
+        m_Pointer = new ScenePointer(Run, 9);
         Screen.Set(1280, 720);
         PublisherAds.RewardedSeconds = 0.5f;
         var bare = new Template("BareArena", () => new SceneObject("BareArena"));
@@ -30,30 +31,17 @@ internal sealed class ServicesRun : IDisposable
         Run.Store.SetInt("CurrentLevel", level);
         Run.Store.SetInt("HighScoreLevel", level);
 
-        var managers = new Template("Managers", () =>
+        var managers = MenuSceneTemplate.Managers(root =>
         {
-            var root = new SceneObject("Managers");
-            root.AddComponent<Managers>();
-            Child<StorageManager>(root);
-            Child<InputManager>(root);
-            Child<AdsManager>(root);
-            Child<GameManager>(root);
-            Child<TournamentManager>(root);
-            var sound = Child<SoundManager>(root);
+            var sound = MenuSceneTemplate.Child<SoundManager>(root);
             sound.SFXGameAudioSource = new SceneObject("SFX", sound.Transform).AddComponent<AudioSource>();
             sound.MusicSource = new SceneObject("Music", sound.Transform).AddComponent<AudioSource>();
             sound.m_Music = new AudioClip("Loop", new float[4410], 44100);
-            MenuCanvas.AddTo(root);
-            ServicesScene.AddTo(root);
-            return root;
-        });
+        }, ServicesScene.AddTo);
         Root = Run.Runtime.Scene.Instantiate(managers);
         Root.GetComponent<Managers>()!.Reset();
         Run.Tick();
     }
-
-    static T Child<T>(SceneObject root) where T : Component, new() =>
-        new SceneObject(typeof(T).Name, root.Transform).AddComponent<T>();
 
     public GameManager Game => GameManager.Instance;
     public StorageManager Storage => StorageManager.Instance;
@@ -70,61 +58,19 @@ internal sealed class ServicesRun : IDisposable
             .Select(e => e.Parameters.Count == 0 ? e.Name : e.Name + " " + string.Join(", ", e.Parameters.Select(p => p.Key + "=" + p.Value)))
             .ToArray();
 
-    public void Tick(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Run.Tick();
-    }
+    public void Tick(int frames = 1) => m_Pointer.Tick(frames);
 
-    /// <summary>The visible button of that name, or null.</summary>
-    public Button? Find(string name)
-    {
-        foreach (var button in Run.Runtime.Scene.FindAll<Button>())
-            if (button.SceneObject.Name == name && button.SceneObject.ActiveInHierarchy) return button;
-        return null;
-    }
+    public Button? Find(string name) => m_Pointer.Find(name);
 
-    /// <summary>Presses and releases the pointer on the middle of a visible button; false when there is none.</summary>
-    public bool Click(string name)
-    {
-        var button = Find(name);
-        if (button == null) return false;
-        ClickAt(button.RectTransform.WorldRect.Center);
-        return true;
-    }
+    public bool Click(string name) => m_Pointer.Click(name);
 
-    public void Click(Button button) => ClickAt(button.RectTransform.WorldRect.Center);
+    public void Click(Button button) => m_Pointer.Click(button);
 
-    public void ClickAt(Vector2 point)
-    {
-        var events = EventSystem.Current;
-        events.Press(PointerId, point);
-        Tick();
-        events.Release(PointerId, point);
-        Tick();
-    }
+    public void ClickAt(Vector2 point) => m_Pointer.ClickAt(point);
 
-    public void Key(Key key)
-    {
-        Input.SetKey(key, true);
-        Tick();
-        Input.SetKey(key, false);
-        Tick();
-    }
+    public void Key(Key key) => m_Pointer.Key(key);
 
-    /// <summary>Drags the pointer from one point to another over a few frames.</summary>
-    public void Drag(Vector2 from, Vector2 to)
-    {
-        var events = EventSystem.Current;
-        events.Press(PointerId, from);
-        Tick();
-        for (int i = 1; i <= 4; i++)
-        {
-            events.Move(PointerId, Vector2.Lerp(from, to, i / 4f));
-            Tick();
-        }
-        events.Release(PointerId, to);
-        Tick();
-    }
+    public void Drag(Vector2 from, Vector2 to) => m_Pointer.Drag(from, to);
 
     public void Dispose()
     {
