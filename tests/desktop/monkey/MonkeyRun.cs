@@ -27,23 +27,8 @@ public sealed class MonkeyRun : IDisposable
 
     public MonkeyRun()
     {
-        var logs = new MemoryLogSink();
-        var rethrow = Runtime.RethrowHookExceptions;
-        Runtime.RethrowHookExceptions = true;
-        Log.AddSink(logs);
-        try
-        {
-            Run();
-        }
-        catch (Exception e)
-        {
-            Failure = e;
-        }
-        finally
-        {
-            Log.RemoveSink(logs);
-            Runtime.RethrowHookExceptions = rethrow;
-        }
+        var logs = CapturedRun.Run(Run, out var failure);
+        Failure = failure;
         Errors = logs.Texts(LogLevel.Error).ToArray();
     }
 

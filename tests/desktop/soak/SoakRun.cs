@@ -33,23 +33,8 @@ public sealed class SoakRun : IDisposable
 
     public SoakRun()
     {
-        var logs = new MemoryLogSink();
-        var rethrow = Runtime.RethrowHookExceptions;
-        Runtime.RethrowHookExceptions = true;
-        Log.AddSink(logs);
-        try
-        {
-            Run();
-        }
-        catch (Exception e)
-        {
-            Failure = e;
-        }
-        finally
-        {
-            Log.RemoveSink(logs);
-            Runtime.RethrowHookExceptions = rethrow;
-        }
+        var logs = CapturedRun.Run(Run, out var failure);
+        Failure = failure;
         Problems = logs.Lines.Where(l => l.Level != LogLevel.Info).Select(l => $"{l.Level}: {l.Text}").ToArray();
     }
 
