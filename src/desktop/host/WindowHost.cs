@@ -47,6 +47,7 @@ public static class WindowHost
             session.Runtime.GetSystem<UiSystem>().TextMeasurer = new FontMeasurer(renderer.Text);
             session.BuildScene(options.Scene);
             play = PlaySession.For(options, options.Seed!.Value);
+            if (!options.Autoplay) ExternalLinks.Handler = LinkOpener.Open;
             world = new SceneRenderer(renderer);
             ui = new UiRenderer(renderer, AssetFolder);
             shots = options.ShotsDir is null ? null : new ScreenshotTaker(options.ShotsDir);
@@ -54,6 +55,7 @@ public static class WindowHost
         }
         finally
         {
+            ExternalLinks.Handler = null;
             play?.Dispose();
             ui?.Dispose();
             world?.Dispose();
