@@ -107,16 +107,5 @@ internal sealed class AnimatorBinding
 
     /// <summary>A path "a/b" from the root, or the first descendant (depth first, in child order) with that name.</summary>
     static Transform? Resolve(Transform root, string bone) =>
-        bone.Contains('/') ? root.Find(bone) : FindDescendant(root, bone);
-
-    static Transform? FindDescendant(Transform parent, string name)
-    {
-        foreach (var child in parent.Children)
-        {
-            if (child.SceneObject.Name == name) return child;
-            var found = FindDescendant(child, name);
-            if (found != null) return found;
-        }
-        return null;
-    }
+        bone.Contains('/') ? root.Find(bone) : root.FindDeep(bone);
 }
