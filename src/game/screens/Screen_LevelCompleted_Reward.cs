@@ -120,6 +120,7 @@ public sealed class Screen_LevelCompleted_Reward : Behaviour
     public void StartWheel()
     {
         m_WheelSpin = true;
+        m_ShownMultiplier = -1;
         for (int i = 0; i < m_WheelTexts.Length && i < m_WheelRewards.Length; i++) m_WheelTexts[i].Text = "x" + m_WheelRewards[i];
         SpinWheel(0f);
     }
@@ -143,9 +144,14 @@ public sealed class Screen_LevelCompleted_Reward : Behaviour
         Angle = z / 45f;
         int index = (int)Angle % m_WheelRewards.Length;
         MultiplierAmount = m_WheelRewards[index];
+        // The button's text changes only when a new segment reaches the needle, not with every frame of the spin.
+        if (MultiplierAmount == m_ShownMultiplier) return;
+        m_ShownMultiplier = MultiplierAmount;
         if (m_FreeRewardMultip) SetText(m_DoubleFreeButtonText, "Claim X" + MultiplierAmount);
         else SetText(m_DoubleRvButtonText, "X" + MultiplierAmount);
     }
+
+    int m_ShownMultiplier = -1;
 
     static void SetText(TextLabel? label, string text)
     {

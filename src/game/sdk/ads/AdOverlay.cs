@@ -14,6 +14,7 @@ public sealed class AdOverlay : Behaviour
     float m_Elapsed;
     TextLabel m_Title = null!;
     TextLabel m_Countdown = null!;
+    int m_ShownSeconds = -1;
     TextLabel m_Hint = null!;
     Image m_Bar = null!;
     ExtendedButton m_CloseButton = null!;
@@ -70,6 +71,7 @@ public sealed class AdOverlay : Behaviour
         m_Request = i_Request;
         m_Rewarded = i_Rewarded;
         m_Elapsed = 0f;
+        m_ShownSeconds = -1;
         IsShowing = true;
         m_Title.Text = i_Rewarded ? "Rewarded video" : "Advertisement";
         m_Hint.Text = i_Rewarded ? "Watch to the end to get the reward" : "A short break between matches";
@@ -97,7 +99,12 @@ public sealed class AdOverlay : Behaviour
     {
         float left = MathF.Max(0f, Length - m_Elapsed);
         int seconds = (int)MathF.Ceiling(left);
-        m_Countdown.Text = m_Rewarded ? "Reward in " + seconds : "Ends in " + seconds;
+        // The count is written when it changes, not built anew every frame of the ad.
+        if (seconds != m_ShownSeconds)
+        {
+            m_ShownSeconds = seconds;
+            m_Countdown.Text = m_Rewarded ? "Reward in " + seconds : "Ends in " + seconds;
+        }
         m_Bar.FillAmount = Length > 0 ? m_Elapsed / Length : 1f;
     }
 
