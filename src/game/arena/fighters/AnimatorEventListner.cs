@@ -9,15 +9,11 @@ public class AnimatorEventListner : Behaviour
 
     public void SetCharacterBase(CharacterBase i_Character) => m_Character = i_Character;
 
-    /// <summary>An animation event. Before the fighter is known it is looked up among the parents, and this one event is dropped.</summary>
+    /// <summary>An animation event, passed to the fighter; before the fighter is known it is looked up among the parents first, so no event is lost (a lost end event would leave a punch running for ever).</summary>
     public void EventListner(int i_Index)
     {
-        if (m_Character != null)
-        {
-            m_Character.AnimationEventListener(i_Index);
-            return;
-        }
-        m_Character = GetComponentInParent<CharacterBase>(true);
+        m_Character ??= GetComponentInParent<CharacterBase>(true);
+        m_Character?.AnimationEventListener(i_Index);
     }
 
     protected override void OnAnimationEvent(int argument) => EventListner(argument);

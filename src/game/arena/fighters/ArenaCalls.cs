@@ -20,19 +20,8 @@ internal static class ArenaCalls
 
     public static TournamentMatch? CurrentMatch => TournamentManager.IsInstanceNull ? null : TournamentManager.Instance.CurrentMatch;
 
-    /// <summary>The enemies' difficulty of the current match.</summary>
-    public static Difficulty? CurrentDifficulty
-    {
-        get
-        {
-            var match = CurrentMatch;
-            if (match == null) return null;
-            var play = GameConfig.Instance.GamePlay;
-            var list = match.IsBossFight ? play.DifficultyLevelsForBosses : play.DifficultyLevels;
-            if (list.Length == 0) return null;
-            return list[Math.Clamp(match.EnemyDifficultyLevel, 0, list.Length - 1)];
-        }
-    }
+    /// <summary>The enemies' difficulty of the current match (the match's own rule, replays late included).</summary>
+    public static Difficulty? CurrentDifficulty => CurrentMatch?.CurrentDifficulty;
 
     public static void Sound(eSounds i_Sound) => SoundEffects.Play(i_Sound);
 
@@ -136,17 +125,9 @@ internal static class ArenaCalls
 
     public static int SelectedHair => StorageManager.Instance.SelectedHair;
 
-    static readonly string[] s_UpgradeKeys = [nameof(eUpgrades.Strength), nameof(eUpgrades.Speed), nameof(eUpgrades.Gain)];
-
     /// <summary>The bought value of an upgrade track: 0 before the first step, the last step's value past the ladder.</summary>
-    public static float UpgradeValue(eUpgrades i_Upgrade)
-    {
-        if (!GameConfig.Instance.Upgrades.Upgrades.TryGetValue(i_Upgrade, out var track)) return 0f;
-        int level = PlayerStore.Device.GetInt(s_UpgradeKeys[(int)i_Upgrade], 0);
-        var ladder = track.UpgradeLevels;
-        if (level <= 0 || ladder.Length == 0) return 0f;
-        return ladder[Math.Min(level, ladder.Length) - 1].Value;
-    }
+    public static float UpgradeValue(eUpgrades i_Upgrade) =>
+        GameConfig.Instance.Upgrades.Upgrades.TryGetValue(i_Upgrade, out var track) ? track.UpgradeValue : 0f;
 
     static readonly string[] s_SkillSlots = ["PlayerSkill_1", "PlayerSkill_2", "PlayerSkill_3"];
     static readonly int[] s_Skills = new int[3];
