@@ -26,6 +26,27 @@ public sealed class PayoutTests
         { 1, false, "claim", true },
     };
 
+    [Fact]
+    public void The_video_button_names_the_multiplier_under_the_needle_as_the_wheel_turns()
+    {
+        using var run = new ScreensRun(level: 2);
+        run.Play();
+        run.Win();
+        run.Seconds(2.8f);
+        var panel = run.ScreenOf<Screen_LevelCompleted>().m_RewardScreen!;
+        Assert.True(panel.IsShown);
+        panel.m_WheelSpeed = 0f;
+        var seen = new HashSet<int>();
+        for (float angle = 5f; angle < 360f; angle += 45f)
+        {
+            panel.m_WheelRoulette!.LocalEulerAngles = new System.Numerics.Vector3(0, 0, angle);
+            panel.SpinWheel(0f);
+            seen.Add(panel.MultiplierAmount);
+            Assert.Equal("X" + panel.MultiplierAmount, panel.m_DoubleRvButtonText!.Text);
+        }
+        Assert.True(seen.Count > 1, "the wheel offers more than one multiplier");
+    }
+
     [Theory]
     [MemberData(nameof(Sequences))]
     public void One_payout_per_opening_equal_to_the_won_match_reward_times_the_multiplier(int wonLevel, bool ads, string steps, bool multiplied)
