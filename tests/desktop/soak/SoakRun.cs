@@ -10,8 +10,11 @@ public readonly record struct MatchSample(MatchSummary Summary, SceneCount Scene
 /// <summary>Live scene objects outside the arena and the fighters' labels, those of them in the pools' holder, and the number of labels.</summary>
 public readonly record struct SceneCount(int Objects, int InPoolHolder, int Labels);
 
-/// <summary>What the pools held right after a level reset had taken everything back: copies by type, and scene objects in all of them.</summary>
-public sealed record PoolSample(int Reset, IReadOnlyDictionary<ePoolType, int> Available, int Objects, IReadOnlyList<string> Faults);
+/// <summary>
+/// What the pools held right after a level reset had taken everything back: copies by type, scene objects in all of
+/// them, and the whole scene at that moment (when no fighter, dumbbell or coin is out of its pool).
+/// </summary>
+public sealed record PoolSample(int Reset, IReadOnlyDictionary<ePoolType, int> Available, int Objects, SceneCount Scene, IReadOnlyList<string> Faults);
 
 /// <summary>
 /// One long headless autoplay run in this process, through the host's own session and play code and the same
@@ -83,7 +86,7 @@ public sealed class SoakRun : IDisposable
                 else if (o.Transform.Parent != pools.PoolHolderType[type]) faults.Add($"{type}: '{o.Name}' is available but not in its holder");
             }
         }
-        m_Resets.Add(new PoolSample(m_Resets.Count + 1, available, objectCount, faults));
+        m_Resets.Add(new PoolSample(m_Resets.Count + 1, available, objectCount, CountSceneObjects(), faults));
     }
 
     /// <summary>

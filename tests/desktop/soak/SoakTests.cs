@@ -32,8 +32,10 @@ public sealed class SoakTests(SoakRun run) : IClassFixture<SoakRun>
     [Fact]
     public void The_scene_outside_the_arena_and_the_pools_holds_as_many_objects_at_the_last_match_as_once_settled()
     {
-        var settled = run.Finished[Settled - 1].Scene;
-        var last = run.Finished[^1].Scene;
+        // Counted right after a reset, when every fighter, dumbbell and coin is back in its pool: at the end of a
+        // match the fighters still out would make the count follow how many enemies that match had.
+        var settled = run.Resets[Settled - 1].Scene;
+        var last = run.Resets[^1].Scene;
         // The pools may grow (a pool makes another copy when a match asks for more than it holds; their copies are
         // counted at every reset); outside them only the shop's preview gains a piece or two as items are unlocked.
         // A leak of one object a match would be past this.

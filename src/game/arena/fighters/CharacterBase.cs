@@ -106,6 +106,9 @@ public partial class CharacterBase : Behaviour
     protected override void OnDisable()
     {
         if (m_Rigidbody != null) m_Rigidbody.IsKinematic = true;
+        // A ragdolled model lies at the scene's root: a fighter given back to its pool takes it along, or it would
+        // stay in the next match, drawn where the fighter fell, until the fighter is used again.
+        if (m_Ragdoll != null && m_Ragdoll.IsRagdolled) m_Ragdoll.Ragdoll(false);
         GameManagerBase.OnLevelReset -= ResetCharacterAndRequeue;
         GameManagerBase.OnLevelLoaded -= ResetCharacterAndRequeue;
         GameManagerBase.OnGameStateChange -= GameManager_OnGameStateChange;
