@@ -14,9 +14,19 @@ internal sealed class TimedCalls
 
     readonly List<Call> m_Calls = new();
     readonly ListSnapshot<Call> m_Snapshot = new(16);
+    // Calls that ended wait here for the next Add: a behaviour that invokes often (a pickup's respawn) allocates nothing.
+    readonly Stack<Call> m_Spare = new();
 
-    public void Add(Behaviour owner, Action action, float delay, float period) =>
-        m_Calls.Add(new Call { Owner = owner, Action = action, Due = Time.Now + MathF.Max(0, delay), Period = period });
+    public void Add(Behaviour owner, Action action, float delay, float period)
+    {
+        var call = m_Spare.Count > 0 ? m_Spare.Pop() : new Call();
+        call.Owner = owner;
+        call.Action = action;
+        call.Due = Time.Now + MathF.Max(0, delay);
+        call.Period = period;
+        call.Cancelled = false;
+        m_Calls.Add(call);
+    }
 
     /// <summary>Cancels the owner's calls of <paramref name="action"/>, or all of them when null.</summary>
     public void Cancel(Behaviour owner, Action? action)
@@ -45,6 +55,25 @@ internal sealed class TimedCalls
             try { c.Action(); }
             catch (Exception e) when (!Runtime.RethrowHookExceptions) { Scene.LogHookError(c.Owner, "timed call " + c.Action.Method.Name, e); }
         }
-        m_Calls.RemoveAll(c => c.Cancelled || c.Owner.IsDestroyed);
+        RemoveEnded();
+    }
+
+    /// <summary>Drops the calls that were cancelled, ran their only time or lost their owner, and keeps them for reuse.</summary>
+    void RemoveEnded()
+    {
+        int kept = 0;
+        for (int i = 0; i < m_Calls.Count; i++)
+        {
+            var c = m_Calls[i];
+            if (!c.Cancelled && !c.Owner.IsDestroyed)
+            {
+                m_Calls[kept++] = c;
+                continue;
+            }
+            c.Owner = null!;
+            c.Action = null!;
+            m_Spare.Push(c);
+        }
+        m_Calls.RemoveRange(kept, m_Calls.Count - kept);
     }
 }

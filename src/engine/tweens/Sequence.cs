@@ -102,6 +102,15 @@ public sealed class Sequence : Tween
 
     private protected override void Startup() { }
 
+    internal override void ResetPlayback()
+    {
+        base.ResetPlayback();
+        m_Head = 0;
+        m_Leg = 0;
+        m_HeadInclusive = true;
+        foreach (var e in m_Entries) e.Tween?.ResetPlayback();
+    }
+
     private protected override void Apply(int loop, float eased)
     {
         double target = Math.Clamp(eased, 0f, 1f) * (double)Duration;

@@ -24,6 +24,9 @@ public abstract class Tween
         Runtime.Current.GetSystem<TweenSystem>().Add(this);
     }
 
+    /// <summary>The tween system whose list holds this tween; null once it has been dropped from it.</summary>
+    internal TweenSystem? ListedIn { get; set; }
+
     /// <summary>The object the tween animates (a transform, an image...); killing by target and destroy detection use it.</summary>
     public object? Target { get; internal set; }
 
@@ -122,6 +125,28 @@ public abstract class Tween
             if (m_Killed) return;
         }
         Die();
+    }
+
+    /// <summary>
+    /// Plays the tween again from its start, whether it is playing, paused, completed or killed, without raising
+    /// its completion or kill callbacks: it waits its delay again, takes its start values afresh and raises every
+    /// callback anew, as a tween just made would. An owner that plays the same effect often keeps one tween and
+    /// restarts it, so that a play allocates nothing. A sequence restarts everything in it.
+    /// </summary>
+    public void Restart()
+    {
+        ThrowIfNested();
+        ResetPlayback();
+        Runtime.Current.GetSystem<TweenSystem>().Add(this);
+    }
+
+    /// <summary>Puts the tween back where a new one stands: not started, alive, unpaused, at time 0.</summary>
+    internal virtual void ResetPlayback()
+    {
+        m_Position = 0;
+        m_Started = m_Completed = m_Killed = m_Paused = false;
+        m_CompletedLoops = 0;
+        OuterRuns = 0;
     }
 
     /// <summary>Advances a top-level tween by <paramref name="delta"/> seconds.</summary>

@@ -2,23 +2,30 @@ namespace Brawler.Engine;
 
 /// <summary>
 /// Ticks the run's top-level tweens once per frame, after animation and before the late-frame hooks: game-time
-/// tweens by <see cref="Time.DeltaTime"/>, independent ones by <see cref="Time.UnscaledDeltaTime"/>. Allocates
-/// nothing per frame once its list has grown.
+/// tweens by <see cref="Time.DeltaTime"/>, independent ones by <see cref="Time.UnscaledDeltaTime"/>, in the order
+/// they were made or last restarted. Allocates nothing per frame once its list has grown.
 /// </summary>
 internal sealed class TweenSystem : RuntimeSystem
 {
-    readonly List<Tween> m_Tweens = new();
+    // A restarted tween leaves an empty slot behind and joins at the end, so it plays after the tweens made before
+    // it, as a new tween would; the slots are dropped after the pass.
+    readonly List<Tween?> m_Tweens = new();
 
-    public void Add(Tween tween) => m_Tweens.Add(tween);
+    public void Add(Tween tween)
+    {
+        if (ReferenceEquals(tween.ListedIn, this)) m_Tweens[m_Tweens.IndexOf(tween)] = null;
+        m_Tweens.Add(tween);
+        tween.ListedIn = this;
+    }
 
     protected internal override void PreLateFrame()
     {
-        // Tweens made by callbacks during the pass start next frame.
+        // Tweens made or restarted by callbacks during the pass start next frame.
         int count = m_Tweens.Count;
         for (int i = 0; i < count; i++)
         {
             var tween = m_Tweens[i];
-            if (!tween.IsActive || tween.Parent != null) continue;
+            if (tween == null || !tween.IsActive || tween.Parent != null) continue;
             float delta = tween.IsIndependentUpdate ? Time.UnscaledDeltaTime : Time.DeltaTime;
             try { tween.Update(delta); }
             catch (Exception e) when (!Runtime.RethrowHookExceptions)
@@ -37,7 +44,9 @@ internal sealed class TweenSystem : RuntimeSystem
         for (int i = 0; i < m_Tweens.Count; i++)
         {
             var tween = m_Tweens[i];
+            if (tween == null) continue;
             if (tween.IsActive && tween.Parent == null) m_Tweens[kept++] = tween;
+            else tween.ListedIn = null;
         }
         m_Tweens.RemoveRange(kept, m_Tweens.Count - kept);
     }
@@ -49,7 +58,7 @@ internal sealed class TweenSystem : RuntimeSystem
         for (int i = 0; i < count; i++)
         {
             var tween = m_Tweens[i];
-            if (tween.Parent == null) killed += tween.KillMatching(key, complete);
+            if (tween != null && tween.Parent == null) killed += tween.KillMatching(key, complete);
         }
         return killed;
     }
@@ -61,7 +70,7 @@ internal sealed class TweenSystem : RuntimeSystem
         for (int i = 0; i < count; i++)
         {
             var tween = m_Tweens[i];
-            if (!tween.IsActive || tween.Parent != null) continue;
+            if (tween == null || !tween.IsActive || tween.Parent != null) continue;
             tween.Kill(complete);
             killed++;
         }
@@ -71,7 +80,7 @@ internal sealed class TweenSystem : RuntimeSystem
     public bool IsTweening(object key)
     {
         foreach (var tween in m_Tweens)
-            if (tween.Parent == null && tween.Matches(key)) return true;
+            if (tween != null && tween.Parent == null && tween.Matches(key)) return true;
         return false;
     }
 }

@@ -8,7 +8,7 @@ public abstract class ValueTween<T> : Tween where T : struct
 {
     readonly Func<T> m_Getter;
     readonly Action<T> m_Setter;
-    readonly T m_EndSetting;
+    T m_EndSetting;
     T m_Start, m_End;
     bool m_IsFrom;
 
@@ -31,6 +31,16 @@ public abstract class ValueTween<T> : Tween where T : struct
         m_End = current;
         m_IsFrom = true;
         m_Setter(m_Start);
+        return this;
+    }
+
+    /// <summary>
+    /// Sets the end value (an offset when relative) used from the tween's next start: a tween kept for
+    /// <see cref="Tween.Restart"/> takes a new end this way; one already under way keeps the end it started with.
+    /// </summary>
+    public ValueTween<T> ChangeEndValue(T end)
+    {
+        m_EndSetting = end;
         return this;
     }
 

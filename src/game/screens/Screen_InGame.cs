@@ -24,6 +24,11 @@ public sealed class Screen_InGame : MenuScreenBase
     public int m_CurrentIndex;
     public Color StartColor = Color.White;
     public Color EndColor = Color.White;
+
+    // The popups' and the muscle gauge's tweens are kept and restarted: they play on every hit and pickup.
+    readonly Dictionary<TextLabel, (Sequence Sequence, ValueTween<float> Rise, ValueTween<Color> Fade)> m_PopupPlays = new();
+    ValueTween<float>? m_MuscleFillTween;
+    Tween? m_MuscleIconPunch;
     public RectTransform? m_Rect;
 
     /// <summary>The small pause button for mouse players (Esc does the same).</summary>
@@ -126,9 +131,18 @@ public sealed class Screen_InGame : MenuScreenBase
         label.SceneObject.SetActive(true);
         label.Color = i_StartColor;
         var rise = 0.075f * Screen.Height / MathF.Max(1e-3f, m_Rect.Transform.LossyScale.Y);
-        new Sequence().SetTarget(label)
-            .Append(label.RectTransform.DoAnchorPosY(local.Y + rise, 0.5f).SetEase(Ease.OutQuad))
-            .Append(label.DoColor(EndColor, 0.5f).SetEase(Ease.OutQuad));
+        if (m_PopupPlays.TryGetValue(label, out var play))
+        {
+            play.Rise.ChangeEndValue(local.Y + rise);
+            play.Fade.ChangeEndValue(EndColor);
+            play.Sequence.Restart();
+        }
+        else
+        {
+            var riseTween = label.RectTransform.DoAnchorPosY(local.Y + rise, 0.5f).SetEase(Ease.OutQuad);
+            var fadeTween = label.DoColor(EndColor, 0.5f).SetEase(Ease.OutQuad);
+            m_PopupPlays[label] = (new Sequence().SetTarget(label).Append(riseTween).Append(fadeTween), riseTween, fadeTween);
+        }
         m_CurrentIndex = (m_CurrentIndex + 1) % m_PopupTexts.Length;
     }
 
@@ -141,14 +155,17 @@ public sealed class Screen_InGame : MenuScreenBase
         if (m_MuscleFill != null)
         {
             float ceiling = GameConfig.Instance.GamePlay.ScaleSettings.MaxScale;
+            float fill = ceiling > 0f ? i_Value / ceiling : i_Value;
             Tweens.Kill(m_MuscleFill);
-            m_MuscleFill.DoFillAmount(ceiling > 0f ? i_Value / ceiling : i_Value, 0.2f).SetEase(Ease.OutQuad);
+            if (m_MuscleFillTween is { } gauge && ReferenceEquals(gauge.Target, m_MuscleFill)) gauge.ChangeEndValue(fill).Restart();
+            else m_MuscleFillTween = m_MuscleFill.DoFillAmount(fill, 0.2f).SetEase(Ease.OutQuad);
         }
         if (m_MuscleIcon != null)
         {
             m_MuscleIcon.Transform.LocalScale = Vector3.One;
             Tweens.Kill(m_MuscleIcon.Transform);
-            m_MuscleIcon.Transform.DoPunchScale(new Vector3(0.2f), 0.2f, 1, 0f);
+            if (m_MuscleIconPunch is { } punch && ReferenceEquals(punch.Target, m_MuscleIcon.Transform)) punch.Restart();
+            else m_MuscleIconPunch = m_MuscleIcon.Transform.DoPunchScale(new Vector3(0.2f), 0.2f, 1, 0f);
         }
     }
 

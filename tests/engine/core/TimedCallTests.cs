@@ -117,4 +117,38 @@ public class TimedCallTests
         Frames(1);
         Assert.Equal([21], host.Fired);
     }
+
+    [Fact]
+    public void CallsInvokedOverAndOverReuseTheirSlotsWithoutCarryingStateOrAllocating()
+    {
+        using var rt = new Runtime();
+        var host = NewHost();
+        var other = NewHost();
+        Action fire = host.Fire, fireOther = other.Fire;
+        for (int i = 0; i < 10; i++)
+        {
+            host.Invoke(fire, 0.1f);
+            other.InvokeRepeating(fireOther, 0.1f, 0.1f);
+            other.CancelInvoke(fireOther);   // cancelled: its slot goes back for reuse
+            Frames(2);
+        }
+        host.Fired.Clear();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            host.Invoke(fire, 0.1f);
+            other.InvokeRepeating(fireOther, 0.1f, 0.1f);
+            other.CancelInvoke(fireOther);
+            Frames(2);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(10, host.Fired.Count);   // capacity was reserved by the first ten
+        Assert.Equal(0, allocated);
+        Assert.Empty(other.Fired);            // a slot reused after a cancel is not left cancelled, nor fires the old call
+        other.InvokeRepeating(fireOther, 0.1f, 0.1f);
+        Frames(3);
+        Assert.Equal(3, other.Fired.Count);
+    }
 }

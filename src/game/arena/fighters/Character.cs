@@ -27,8 +27,8 @@ public class Character : Behaviour
 
     /// <summary>What the floating label hangs over (the head bone); the fighter itself when empty.</summary>
     public Transform? m_LabelAnchor;
-    protected Sequence? m_ScaleUpSequence;
-    protected Sequence? m_DamageScaleSequence;
+    ScaleBounce? m_ScaleUpBounce;
+    ScaleBounce? m_PulseBounce;
 
     public ScaleSettings ScaleSettings => GameConfig.Instance.GamePlay.ScaleSettings;
 
@@ -171,11 +171,8 @@ public class Character : Behaviour
         var settings = ScaleSettings;
         float t = settings.MinScale + (settings.MaxScale - settings.MinScale) * MathUtil.Clamp01(i_Scale);
         Tweens.Kill(m_ScaleUpSpine);
-        m_ScaleUpSequence?.Kill();
-        m_ScaleUpSequence = new Sequence()
-            .Append(m_ScaleUpSpine.DoScale(t * settings.ScaleUpAgravation, settings.TimeToScale).SetEase(Ease.InOutBack))
-            .Append(m_ScaleUpSpine.DoScale(t, settings.TimeToNormal).SetEase(Ease.InOutBack));
-        m_ScaleUpSequence.SetTarget(m_ScaleUpSpine);
+        m_ScaleUpBounce ??= new ScaleBounce(m_ScaleUpSpine, Ease.InOutBack, Ease.InOutBack);
+        m_ScaleUpBounce.Play(t * settings.ScaleUpAgravation, settings.TimeToScale, t, settings.TimeToNormal).SetTarget(m_ScaleUpSpine);
     }
 
     public void GrowScale() => Pulse(1.1f);
@@ -190,11 +187,10 @@ public class Character : Behaviour
     void Pulse(float i_Scale)
     {
         var settings = ScaleSettings;
-        m_DamageScaleSequence?.Kill();
+        m_PulseBounce ??= new ScaleBounce(Transform, Ease.InQuad, Ease.OutQuad);
+        m_PulseBounce.Kill();
         Transform.LocalScale = Vector3.One;
-        m_DamageScaleSequence = new Sequence()
-            .Append(Transform.DoScale(i_Scale, settings.TimeToScale).SetEase(Ease.InQuad))
-            .Append(Transform.DoScale(1f, settings.TimeToNormal).SetEase(Ease.OutQuad));
+        m_PulseBounce.Play(i_Scale, settings.TimeToScale, 1f, settings.TimeToNormal);
     }
 
     // ---- weapons ----

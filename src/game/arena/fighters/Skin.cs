@@ -19,7 +19,13 @@ public class Skin : Behaviour
     protected Sequence? m_AnimationTweens;
     protected Sequence? m_AnimationTweensLoop;
     protected Routine? m_Routine;
-    Tween? m_BlendTween;
+    // The muscle shape's tween and the hit flash are kept and restarted: a fighter grows and flashes on every hit
+    // and pickup. The flash is built again when the material or the blink timing changes.
+    ValueTween<float>? m_BlendTween;
+    float m_BlendFrom;
+    Sequence? m_Blink;
+    ValueTween<float>? m_BlinkUp, m_BlinkDown;
+    (Material Material, float In, float Out) m_BlinkBuiltFor;
 
     static BlinkSettings Blink => GameConfig.Instance.GamePlay.BlinkSettings;
 
@@ -34,8 +40,9 @@ public class Skin : Behaviour
         i_Value = Math.Clamp(i_Value, 0f, SkinnedMeshRenderer.MaxWeight);
         if (m_MeshRenderer is not SkinnedMeshRenderer skinned || skinned.Mesh == null || skinned.BlendShapeWeights.Length <= i_Index) return;
         m_BlendTween?.Kill();
-        float from = skinned.GetBlendShapeWeight(i_Index);
-        m_BlendTween = Tweens.Float(from, i_Value, 0.2f, SetWeight).SetEase(Ease.InOutBack).SetTarget(this);
+        m_BlendFrom = skinned.GetBlendShapeWeight(i_Index);
+        m_BlendTween ??= Tween.To(() => m_BlendFrom, SetWeight, i_Value, 0.2f).SetEase(Ease.InOutBack).SetTarget(this);
+        m_BlendTween.ChangeEndValue(i_Value).Restart();
     }
 
     /// <summary>Sets the muscle shape (blend shape 0) when the mesh has one.</summary>
@@ -52,10 +59,21 @@ public class Skin : Behaviour
         if (material == null) return;
         var blink = Blink;
         m_AnimationTweens?.Kill();
-        m_AnimationTweens = new Sequence()
-            .Append(material.DoFloat(blink.BlinkMax, k_BlinkName, blink.TimeToBlink).SetEase(Ease.OutSine))
-            .Append(material.DoFloat(blink.BlinkMin, k_BlinkName, blink.TimeToNormal).SetEase(Ease.InOutSine));
-        m_AnimationTweens.SetTarget(this);
+        if (m_Blink == null || m_BlinkBuiltFor != (material, blink.TimeToBlink, blink.TimeToNormal))
+        {
+            m_Blink?.Kill();
+            m_BlinkUp = material.DoFloat(blink.BlinkMax, k_BlinkName, blink.TimeToBlink).SetEase(Ease.OutSine);
+            m_BlinkDown = material.DoFloat(blink.BlinkMin, k_BlinkName, blink.TimeToNormal).SetEase(Ease.InOutSine);
+            m_Blink = new Sequence().Append(m_BlinkUp).Append(m_BlinkDown).SetTarget(this);
+            m_BlinkBuiltFor = (material, blink.TimeToBlink, blink.TimeToNormal);
+        }
+        else
+        {
+            m_BlinkUp!.ChangeEndValue(blink.BlinkMax);
+            m_BlinkDown!.ChangeEndValue(blink.BlinkMin);
+            m_Blink.Restart();
+        }
+        m_AnimationTweens = m_Blink;
     }
 
     public void SetColor(Material i_Material)
@@ -95,6 +113,5 @@ public class Skin : Behaviour
     protected override void OnDisable()
     {
         m_BlendTween?.Kill();
-        m_BlendTween = null;
     }
 }

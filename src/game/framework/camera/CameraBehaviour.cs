@@ -15,6 +15,7 @@ public sealed class CameraBehaviour : CameraBehaviourBase
 
     /// <summary>The zoom distance (negative: behind) the player's growth asks for.</summary>
     public float m_TargetZoom;
+    ValueTween<Vector3>? m_ZoomTween;
 
     protected override void OnAwakeEvent()
     {
@@ -50,7 +51,10 @@ public sealed class CameraBehaviour : CameraBehaviourBase
         m_TargetZoom = zoom.MinZoom + (zoom.MaxZoom - zoom.MinZoom) * MathUtil.Clamp01(i_Scale);
         if (EngineObject.IsNone(ZoomTransform)) return;
         Tweens.Kill(ZoomTransform);
-        ZoomTransform!.DoLocalMove(new Vector3(0f, 0f, m_TargetZoom), k_ZoomTweenDurration).SetEase(Ease.InOutBack);
+        var end = new Vector3(0f, 0f, m_TargetZoom);
+        // Kept and restarted: the zoom follows the player's growth at every pickup and hit.
+        if (m_ZoomTween is { } move && ReferenceEquals(move.Target, ZoomTransform)) move.ChangeEndValue(end).Restart();
+        else m_ZoomTween = ZoomTransform!.DoLocalMove(end, k_ZoomTweenDurration).SetEase(Ease.InOutBack);
     }
 
     /// <summary>Eases the zoom back toward the distance the growth asks for.</summary>

@@ -13,9 +13,14 @@ public sealed class UpgradesData
     /// <summary>Steps bought, stored under the track's name ("Strength", "Speed", "Gain").</summary>
     public int Level
     {
-        get => PlayerStore.Device.GetInt(UpgradeType.ToString(), 0);
-        set => PlayerStore.Device.SetInt(UpgradeType.ToString(), value);
+        get => PlayerStore.Device.GetInt(StoreKey, 0);
+        set => PlayerStore.Device.SetInt(StoreKey, value);
     }
+
+    // The level is read every physics step (the player's speed), so each track's name becomes a string only once.
+    static readonly Dictionary<eUpgrades, string> s_StoreKeys = new();
+
+    string StoreKey => s_StoreKeys.TryGetValue(UpgradeType, out var key) ? key : s_StoreKeys[UpgradeType] = UpgradeType.ToString();
 
     int Length => UpgradeLevels?.Length ?? 0;
 
