@@ -39,6 +39,8 @@ public class Level : Behaviour
     public Vector3[] ArenaArea = [];
 
     Routine? m_SpawnRoutine;
+    Wait? m_SpawnWait;
+    float m_SpawnWaitSeconds;
 
     // A player's death waits for the end of the step it happened in, so a last enemy falling in that same step
     // wins the match whichever of the two deaths is reported first.
@@ -141,6 +143,13 @@ public class Level : Behaviour
         if (State == eGameState.Playing && m_SpawnRoutine == null) LevelStarted();
     }
 
+    // The spawn loop waits all match long: one wait is kept per delay instead of a new one every wave.
+    Wait SpawnWait(float i_Seconds)
+    {
+        if (m_SpawnWait == null || m_SpawnWaitSeconds != i_Seconds) (m_SpawnWait, m_SpawnWaitSeconds) = (Wait.Seconds(i_Seconds), i_Seconds);
+        return m_SpawnWait;
+    }
+
     public IEnumerator IEDumbellSpawn()
     {
         while (State == eGameState.Playing)
@@ -148,7 +157,7 @@ public class Level : Behaviour
             var match = CurrentMatch;
             if (match == null) break;
             if (m_Dumbells.Count < k_MaxDumbells) SpawnDumbell(match.StartDumbellsCount);
-            yield return Wait.Seconds(match.DelayBetweenDumbellSpawns);
+            yield return SpawnWait(match.DelayBetweenDumbellSpawns);
         }
         m_SpawnRoutine = null;
         yield return null;
