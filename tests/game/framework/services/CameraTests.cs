@@ -71,11 +71,11 @@ public sealed class CameraTests
     }
 
     [Theory]
-    [InlineData(0f, -6.6f)]
-    [InlineData(0.5f, -8.3f)]
-    [InlineData(1f, -10f)]
-    [InlineData(1.6f, -10f)]
-    [InlineData(-0.5f, -6.6f)]
+    [InlineData(0f, -8.5f)]
+    [InlineData(0.5f, -10.75f)]
+    [InlineData(1f, -13f)]
+    [InlineData(1.6f, -13f)]
+    [InlineData(-0.5f, -8.5f)]
     public void TheZoomPullsBackWithGrowthUpToItsFarthest(float growth, float distance)
     {
         using var run = new GameRun();
