@@ -85,6 +85,7 @@ public class InputAndAudioTests
         Assert.NotEqual(symbols.OffsetOf("glfwSetKeyCallback"), symbols.OffsetOf("glfwSetMouseButtonCallback"));
         Assert.Null(symbols.OffsetOf("noSuchFunctionAnywhere"));
         Assert.Null(ElfSymbols.Read("not a library"u8.ToArray()));
+        Assert.Null(ElfSymbols.Read(File.ReadAllBytes(library)[..4096]));
     }
 
     [Fact]

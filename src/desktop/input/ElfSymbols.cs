@@ -5,12 +5,16 @@ namespace Brawler.Desktop.Input;
 
 /// <summary>
 /// The full symbol table of a 64-bit ELF shared library (little-endian), including the symbols it keeps to
-/// itself: their offsets from where the library is loaded. Null when the file has no such table.
+/// itself: their offsets from where the library is loaded. Null when the file has no such table or is cut short.
 /// </summary>
 public sealed class ElfSymbols
 {
     const uint SymbolTableType = 2;
     const int SectionHeaderSize = 64, SymbolSize = 24;
+    // Where the fields read here sit: in the file header, a section header and a symbol.
+    const int SectionTableAt = 0x28, SectionCountAt = 0x3C;
+    const int SectionTypeAt = 4, SectionOffsetAt = 0x18, SectionSizeAt = 0x20, SectionLinkAt = 0x28;
+    const int SymbolValueAt = 8;
 
     readonly Dictionary<string, ulong> m_Offsets;
 
@@ -20,22 +24,35 @@ public sealed class ElfSymbols
 
     public static ElfSymbols? Read(byte[] file)
     {
-        ReadOnlySpan<byte> elf = file;
+        try
+        {
+            return ReadTable(file);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            // An offset or size pointing past the end of the file.
+            return null;
+        }
+    }
+
+    static ElfSymbols? ReadTable(ReadOnlySpan<byte> elf)
+    {
         // "\x7fELF", 64-bit, little-endian.
         if (elf.Length < 64 || !elf[..4].SequenceEqual("\u007fELF"u8) || elf[4] != 2 || elf[5] != 1) return null;
-        var sections = (int)BinaryPrimitives.ReadUInt64LittleEndian(elf[0x28..]);
-        var count = BinaryPrimitives.ReadUInt16LittleEndian(elf[0x3C..]);
+        var sectionTable = (int)BinaryPrimitives.ReadUInt64LittleEndian(elf[SectionTableAt..]);
+        var count = BinaryPrimitives.ReadUInt16LittleEndian(elf[SectionCountAt..]);
         for (var i = 0; i < count; i++)
         {
-            var header = elf.Slice(sections + i * SectionHeaderSize, SectionHeaderSize);
-            if (BinaryPrimitives.ReadUInt32LittleEndian(header[4..]) != SymbolTableType) continue;
+            var header = SectionHeader(elf, sectionTable, i);
+            if (BinaryPrimitives.ReadUInt32LittleEndian(header[SectionTypeAt..]) != SymbolTableType) continue;
             var symbols = Section(elf, header);
-            var names = Section(elf, elf.Slice(sections + (int)BinaryPrimitives.ReadUInt32LittleEndian(header[0x28..]) * SectionHeaderSize, SectionHeaderSize));
+            // The table's names are in the string section its header links to.
+            var names = Section(elf, SectionHeader(elf, sectionTable, (int)BinaryPrimitives.ReadUInt32LittleEndian(header[SectionLinkAt..])));
             var offsets = new Dictionary<string, ulong>();
             for (var s = 0; s + SymbolSize <= symbols.Length; s += SymbolSize)
             {
                 var symbol = symbols.Slice(s, SymbolSize);
-                var value = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
+                var value = BinaryPrimitives.ReadUInt64LittleEndian(symbol[SymbolValueAt..]);
                 if (value == 0) continue;
                 var name = names[(int)BinaryPrimitives.ReadUInt32LittleEndian(symbol)..];
                 offsets.TryAdd(Encoding.ASCII.GetString(name[..name.IndexOf((byte)0)]), value);
@@ -45,6 +62,9 @@ public sealed class ElfSymbols
         return null;
     }
 
+    static ReadOnlySpan<byte> SectionHeader(ReadOnlySpan<byte> elf, int sectionTable, int index) =>
+        elf.Slice(sectionTable + index * SectionHeaderSize, SectionHeaderSize);
+
     static ReadOnlySpan<byte> Section(ReadOnlySpan<byte> elf, ReadOnlySpan<byte> header) =>
-        elf.Slice((int)BinaryPrimitives.ReadUInt64LittleEndian(header[0x18..]), (int)BinaryPrimitives.ReadUInt64LittleEndian(header[0x20..]));
+        elf.Slice((int)BinaryPrimitives.ReadUInt64LittleEndian(header[SectionOffsetAt..]), (int)BinaryPrimitives.ReadUInt64LittleEndian(header[SectionSizeAt..]));
 }

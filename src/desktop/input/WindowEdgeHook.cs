@@ -25,8 +25,7 @@ public static unsafe class WindowEdgeHook
         if (!OperatingSystem.IsLinux()) return null;
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib)) return null;
         if (!NativeLibrary.TryGetExport(raylib, "GetWindowHandle", out var known)) return null;
-        var path = MappedFileAt(known);
-        var symbols = path is null ? null : ElfSymbols.Read(File.ReadAllBytes(path));
+        var symbols = ReadSymbols(MappedFileAt(known));
         if (symbols?.OffsetOf("GetWindowHandle") is not { } knownOffset
             || symbols.OffsetOf("glfwSetMouseButtonCallback") is not { } mouseOffset
             || symbols.OffsetOf("glfwSetKeyCallback") is not { } keyOffset) return null;
@@ -54,6 +53,19 @@ public static unsafe class WindowEdgeHook
     {
         if (action is Press or Release) s_Edges!.Add(EdgeQueue.Device.Keyboard, key, action == Press);
         if (s_RaylibKey != 0) ((delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)s_RaylibKey)(window, key, scancode, action, mods);
+    }
+
+    static ElfSymbols? ReadSymbols(string? path)
+    {
+        if (path is null) return null;
+        try
+        {
+            return ElfSymbols.Read(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The file mapped into this process at an address, from the process's own map.</summary>
