@@ -36,6 +36,58 @@ public class InputAndAudioTests
         Assert.Equal(Enum.GetValues<GamepadButton>().Length, KeyMap.PadButtons.Select(p => p.Engine).Distinct().Count());
     }
 
+    /// <summary>
+    /// Edges as the window reports them between frames ("m+" the left mouse button pressed, "k-" Enter released;
+    /// frames split by "|"), and what the game sees in each frame: "m" and "k" for what is down, "." for nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("m+ m-", "m .")]
+    [InlineData("m+ m- m+ m-", "m . m .")]
+    [InlineData("m+ m- k+ k-", "m k .")]
+    [InlineData("m+ k+ k-|m-", "mk .")]
+    [InlineData("m+|m+||m-", "m m m .")]
+    [InlineData("m- m+", "m m")]
+    public void Every_press_and_release_reaches_the_game_one_change_per_frame_in_order(string edges, string seen)
+    {
+        var queue = new EdgeQueue();
+        var frames = new List<string>();
+        void Frame()
+        {
+            queue.NextFrame();
+            var down = (queue.IsDown(EdgeQueue.Device.Mouse, 0) ? "m" : "") + (queue.IsDown(EdgeQueue.Device.Keyboard, (int)Raylib_cs.KeyboardKey.Enter) ? "k" : "");
+            frames.Add(down.Length > 0 ? down : ".");
+        }
+
+        foreach (var between in edges.Split('|'))
+        {
+            foreach (var edge in between.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var (device, code) = edge[0] == 'm' ? (EdgeQueue.Device.Mouse, 0) : (EdgeQueue.Device.Keyboard, (int)Raylib_cs.KeyboardKey.Enter);
+                queue.Add(device, code, edge[1] == '+');
+            }
+            Frame();
+        }
+        // The frames after the last edges drain what is still waiting.
+        while (frames.Count < seen.Split(' ').Length) Frame();
+
+        Assert.Equal(seen, string.Join(' ', frames));
+    }
+
+    [Fact]
+    public void The_shipped_raylib_carries_the_window_library_functions_the_edge_hook_needs()
+    {
+        var library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
+        var symbols = ElfSymbols.Read(File.ReadAllBytes(library));
+
+        Assert.NotNull(symbols);
+        foreach (var name in new[] { "GetWindowHandle", "glfwSetMouseButtonCallback", "glfwSetKeyCallback" })
+            Assert.True(symbols.OffsetOf(name) is > 0, $"{name} is not in {library}'s symbol table");
+        Assert.NotEqual(symbols.OffsetOf("glfwSetKeyCallback"), symbols.OffsetOf("glfwSetMouseButtonCallback"));
+        Assert.Null(symbols.OffsetOf("noSuchFunctionAnywhere"));
+        Assert.Null(ElfSymbols.Read("not a library"u8.ToArray()));
+        Assert.Null(ElfSymbols.Read(File.ReadAllBytes(library)[..4096]));
+    }
+
     [Fact]
     public void Clip_samples_become_16_bit_clamped_and_a_broken_sample_is_silence()
     {

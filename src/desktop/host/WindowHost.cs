@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brawler.Desktop.Audio;
+using Brawler.Desktop.Input;
 using Brawler.Desktop.Play;
 using Brawler.Desktop.Rendering;
 using Brawler.Desktop.Text;
@@ -99,6 +100,7 @@ public static class WindowHost
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        InputFeeder.ListenToWindow();
         return true;
     }
 

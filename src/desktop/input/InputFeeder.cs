@@ -8,6 +8,8 @@ namespace Brawler.Desktop.Input;
 /// <summary>
 /// Copies what raylib saw this frame into the engine's input model: the window size and dpi, the mouse as the
 /// pointer (flipped to the bottom-left origin), the wheel, keys, typed characters and the first gamepad.
+/// Buttons and keys come from the window's own edges once <see cref="ListenToWindow"/> has hooked them, so a
+/// press and release between two frames still reaches the game; otherwise from raylib's state once a frame.
 /// </summary>
 public static class InputFeeder
 {
@@ -15,6 +17,15 @@ public static class InputFeeder
 
     /// <summary>Stick values this close to the centre count as centred (worn sticks rest off zero).</summary>
     public const float DeadZone = 0.15f;
+
+    static EdgeQueue? s_Edges;
+
+    /// <summary>Call once the window is open.</summary>
+    public static void ListenToWindow()
+    {
+        s_Edges = WindowEdgeHook.Install();
+        if (s_Edges is null) Console.WriteLine("input: buttons are read once a frame; a click shorter than a frame may go unseen");
+    }
 
     public static void Feed()
     {
@@ -25,14 +36,15 @@ public static class InputFeeder
         EngineInput.NextFrame();
         var mouse = Raylib.GetMousePosition();
         EngineInput.SetPointerPosition(ToScreen(mouse, height));
-        EngineInput.SetPointerButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        EngineInput.SetPointerButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        EngineInput.SetPointerButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        s_Edges?.NextFrame();
+        EngineInput.SetPointerButton(0, IsDown(MouseButton.Left));
+        EngineInput.SetPointerButton(1, IsDown(MouseButton.Right));
+        EngineInput.SetPointerButton(2, IsDown(MouseButton.Middle));
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) EngineInput.AddScroll(wheel);
 
         var keys = KeyMap.Keys;
-        for (var k = 1; k < keys.Length; k++) EngineInput.SetKey((Key)k, Raylib.IsKeyDown(keys[k]));
+        for (var k = 1; k < keys.Length; k++) EngineInput.SetKey((Key)k, IsDown(keys[k]));
         Span<char> units = stackalloc char[2];
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
@@ -61,6 +73,12 @@ public static class InputFeeder
             foreach (var (engine, _) in KeyMap.PadButtons) EngineInput.SetGamepadButton(engine, false);
         }
     }
+
+    static bool IsDown(MouseButton button) =>
+        s_Edges?.IsDown(EdgeQueue.Device.Mouse, (int)button) ?? Raylib.IsMouseButtonDown(button);
+
+    static bool IsDown(KeyboardKey key) =>
+        s_Edges?.IsDown(EdgeQueue.Device.Keyboard, (int)key) ?? Raylib.IsKeyDown(key);
 
     /// <summary>Window pixels (origin top-left, y down) to the engine's screen space (origin bottom-left, y up).</summary>
     public static Vector2 ToScreen(Vector2 window, int screenHeight) => new(window.X, screenHeight - window.Y);

@@ -29,29 +29,11 @@ public sealed class RealInputTests : IDisposable
     public void A_click_on_play_starts_the_match_and_steering_to_the_right_moves_the_fighter_right(int width, int height, Steering steering)
     {
         var play = WelcomeProbe.PlayButton(width, height);
-        var name = $"{steering}-{width}x{height}";
-        using var run = LiveRun.Start(m_Root, name, (width, height), ["--width", $"{width}", "--height", $"{height}", "--seed", "5"]);
-        run.WaitFor(line => line.Contains("first frame shown", StringComparison.Ordinal), "its first frame");
-        var window = XdoTool(run, "search", "--sync", "--name", WindowHost.Title).Split('\n')[0].Trim();
-        // The run's first picture is taken once the welcome screen has settled: from then on it is as the player sees it.
-        var welcome = Path.Combine(run.ShotsFolder, ScreenshotTaker.FileName(0));
-        var patience = Stopwatch.StartNew();
-        while (!File.Exists(welcome) && !run.HasExited && patience.Elapsed < LiveRun.Patience) Thread.Sleep(50);
+        using var run = LiveRun.Start(m_Root, $"{steering}-{width}x{height}", (width, height), ["--width", $"{width}", "--height", $"{height}", "--seed", "5"]);
+        var window = WaitForWelcome(run);
 
-        // A player's click: pressed for a moment, on the button's centre. The screen may still be sliding in when
-        // the first click comes, so click again until the match says it has started.
-        string? started = null;
-        for (var attempt = 0; started is null && attempt < 10; attempt++)
-        {
-            XdoTool(run, "mousemove", "--window", window, $"{play.X}", $"{play.Y}", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
-            try
-            {
-                started = run.WaitFor(line => line.StartsWith("match started level=1 ", StringComparison.Ordinal), "the match starting", TimeSpan.FromSeconds(10));
-            }
-            catch (TimeoutException) when (attempt < 9)
-            {
-            }
-        }
+        // A player's click: pressed for a moment, on the button's centre.
+        StartMatchWith(run, "mousemove", "--window", window, $"{play.X}", $"{play.Y}", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
 
         if (steering == Steering.HeldKey)
             XdoTool(run, "keydown", "d", "sleep", "3", "keyup", "d");
@@ -78,6 +60,62 @@ public sealed class RealInputTests : IDisposable
         double Read(string group) => double.Parse(moved.Groups[group].Value, CultureInfo.InvariantCulture);
         double dx = Read("tx") - Read("fx"), dz = Read("tz") - Read("fz");
         Assert.True(dx > 1 && dx > Math.Abs(dz), $"steering right moved the fighter right: by ({dx:0.00}, {dz:0.00})\n{result.Output}");
+    }
+
+    public enum Tap { Click, EnterKey }
+
+    /// <summary>
+    /// Pressed and released at once, with no pause between (a touchpad tap, a quick click at a low frame rate):
+    /// both edges reach the window between two frames, and the game must still see the press and the release.
+    /// </summary>
+    [InputTheory]
+    [InlineData(Tap.Click)]
+    [InlineData(Tap.EnterKey)]
+    public void A_tap_with_no_pause_between_press_and_release_starts_the_match(Tap tap)
+    {
+        var (width, height) = (1280, 720);
+        var play = WelcomeProbe.PlayButton(width, height);
+        using var run = LiveRun.Start(m_Root, $"tap-{tap}", (width, height), ["--width", $"{width}", "--height", $"{height}", "--seed", "5"]);
+        var window = WaitForWelcome(run);
+
+        // One tap only: a retried tap would hide the fault, as one of a few lost taps happens to straddle a frame.
+        if (tap == Tap.Click) XdoTool(run, "mousemove", "--window", window, $"{play.X}", $"{play.Y}", "click", "1");
+        else XdoTool(run, "key", "--window", window, "Return");
+        run.WaitFor(line => line.StartsWith("match started level=1 ", StringComparison.Ordinal), "the match starting after one tap", TimeSpan.FromSeconds(15));
+        run.Signal("INT");
+        Assert.True(run.WaitForExit(TimeSpan.FromSeconds(60)), $"the run went on after Ctrl+C\n{run.Output}\n{run.Errors}");
+        Assert.True(run.Result.ExitCode == 0, $"exit code {run.Result.ExitCode}\n{run.Result.Log}");
+    }
+
+    /// <summary>The window's id once the welcome screen has settled (the run's first picture is taken then).</summary>
+    static string WaitForWelcome(LiveRun run)
+    {
+        run.WaitFor(line => line.Contains("first frame shown", StringComparison.Ordinal), "its first frame");
+        var window = XdoTool(run, "search", "--sync", "--name", WindowHost.Title).Split('\n')[0].Trim();
+        var welcome = Path.Combine(run.ShotsFolder, ScreenshotTaker.FileName(0));
+        var patience = Stopwatch.StartNew();
+        while (!File.Exists(welcome) && !run.HasExited && patience.Elapsed < LiveRun.Patience) Thread.Sleep(50);
+        return window;
+    }
+
+    /// <summary>
+    /// Sends the input until the match says it has started: the screen may still be sliding in when the first
+    /// one comes. Fails when ten in a row start nothing.
+    /// </summary>
+    static void StartMatchWith(LiveRun run, params string[] input)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            XdoTool(run, input);
+            try
+            {
+                run.WaitFor(line => line.StartsWith("match started level=1 ", StringComparison.Ordinal), "the match starting", TimeSpan.FromSeconds(10));
+                return;
+            }
+            catch (TimeoutException) when (attempt < 9)
+            {
+            }
+        }
     }
 
     static string XdoTool(LiveRun run, params string[] arguments)

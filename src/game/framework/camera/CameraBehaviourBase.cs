@@ -118,12 +118,14 @@ public abstract class CameraBehaviourBase : Singleton<CameraBehaviour>
     public void OnCompleteTween() => CameraInPosition = true;
 
     /// <summary>One physics step of following: each axis closes on the target by the follow speed times the step.</summary>
-    public void FollowTarget(Transform i_Target)
+    public void FollowTarget(Transform i_Target) => FollowPoint(i_Target.Position);
+
+    /// <summary>One physics step of following a point, as <see cref="FollowTarget"/> follows a transform.</summary>
+    public void FollowPoint(Vector3 target)
     {
         var settings = CameraSettings;
         float step = settings.MouvementSpeed * Time.DeltaTime;
         var position = Transform.Position;
-        var target = i_Target.Position;
         m_DummyPosX = MathUtil.Lerp(position.X, target.X, step * settings.MouvementSpeedVectorMultiply.X);
         m_DummyPosY = MathUtil.Lerp(position.Y, target.Y, step * settings.MouvementSpeedVectorMultiply.Y);
         m_DummyPosZ = MathUtil.Lerp(position.Z, target.Z, step * settings.MouvementSpeedVectorMultiply.Z);

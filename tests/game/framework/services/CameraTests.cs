@@ -211,6 +211,59 @@ public sealed class CameraTests
         Assert.True(rig.IsShakeAllowed);
     }
 
+    /// <summary>
+    /// The player's fighter dies two units past the floor's edge (knocked off it): the rig does not hang over the
+    /// void where it fell but settles over the floor's edge nearest to it, pulled back to at least the full-growth
+    /// distance, so the arena and the fall are in view.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, -13f)]
+    [InlineData(0.5f, -13f)]
+    [InlineData(1f, -13f)]
+    [InlineData(2f, -13f)]
+    public void AfterALossTheRigLooksAtTheFloorWhereTheFighterFellFromPulledBackAtLeastToFullGrowth(float growth, float distance)
+    {
+        using var run = new GameRun();
+        MainScene.Build();
+        run.Tick();
+        GameManager.Instance.StartGame();
+        run.Frames(5);
+        var rig = CameraBehaviour.Instance;
+        var level = GameManager.Instance.CurrentLevel!;
+        var player = level.Player!;
+        float edge = level.ArenaArea.Max(a => a.X * 0.5f);
+        var fell = new Vector3(edge + 2f, -0.3f, 0f);
+
+        rig.HandleZoom(growth);
+        player.Transform.Position = fell;
+        player.Die(false, false);
+        run.Frames(240);
+
+        Assert.True(player.IsDead);
+        var over = rig.Transform.Position;
+        Assert.True(MathF.Abs(over.X - edge) < 0.05f && MathF.Abs(over.Z) < 0.05f, $"the rig is over {over}, the edge nearest the fall is at x={edge}");
+        Assert.Equal(distance, rig.ZoomTransform!.LocalPosition.Z, 2);
+        // The camera looks at the rig's point: the centre of the picture is the floor's edge, not the void.
+        var camera = rig.m_Camera!.Transform;
+        Assert.True(Vector3.Distance(camera.Position + camera.Forward * Vector3.Distance(camera.Position, over), over) < 0.05f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0f)]
+    [InlineData(9f, 3f, 5f, 3f)]
+    [InlineData(-9f, -9f, -5f, -4f)]
+    [InlineData(1f, 6f, 1f, 6f)]
+    [InlineData(4f, 8f, 2f, 7f)]
+    public void TheNearestFloorPointIsThePointItselfOnTheFloorElseTheClosestPointOfAnyRectangle(float x, float z, float nearestX, float nearestZ)
+    {
+        // A cross: a wide rectangle and a deep one.
+        Vector3[] floor = [new(10f, 0f, 8f), new(4f, 0f, 14f)];
+
+        var nearest = CameraBehaviour.NearestFloorPoint(new Vector3(x, -0.3f, z), floor);
+
+        Assert.Equal(new Vector3(nearestX, -0.3f, nearestZ), nearest);
+    }
+
     [Fact]
     public void TheSceneHasTheRigsCameraAsTheMainCameraAndASunInIdlePose()
     {
