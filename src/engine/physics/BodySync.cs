@@ -97,8 +97,7 @@ internal sealed class BodySync(PhysicsWorld world)
             // Moved by the user since the last step: a teleport that keeps the velocity.
             var rotation = t.Rotation;
             var position = t.Position;
-            body.Orientation = rotation.ToJ();
-            body.Position = (position + Vector3.Transform(rb.m_CenterOfMass, rotation)).ToJ();
+            PhysicsMath.Teleport(body, position + Vector3.Transform(rb.m_CenterOfMass, rotation), rotation);
             rb.m_PreviousPosition = rb.m_StepPosition = position;
             rb.m_PreviousRotation = rb.m_StepRotation = rotation;
         }
@@ -156,8 +155,7 @@ internal sealed class BodySync(PhysicsWorld world)
             rb.m_PreviousRotation = rotation;
             body.Velocity = Jitter2.LinearMath.JVector.Zero;
             body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
-            body.Orientation = rotation.ToJ();
-            body.Position = target.ToJ();
+            PhysicsMath.Teleport(body, target, rotation);
             return;
         }
         // Straight into the state: bodies never sleep here, so the wake-up the setters do is not needed.

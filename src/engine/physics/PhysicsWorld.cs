@@ -134,8 +134,7 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         var t = rb.Transform;
         var rotation = t.Rotation;
         var position = t.Position;
-        rb.m_Body!.Position = (position + Vector3.Transform(rb.m_CenterOfMass, rotation)).ToJ();
-        rb.m_Body.Orientation = rotation.ToJ();
+        PhysicsMath.Teleport(rb.m_Body!, position + Vector3.Transform(rb.m_CenterOfMass, rotation), rotation);
         rb.m_PreviousPosition = rb.m_StepPosition = position;
         rb.m_PreviousRotation = rb.m_StepRotation = rotation;
         rb.m_Tracked = rb.m_Interpolating = false;
@@ -280,8 +279,7 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
     internal void PlaceStatic(Collider c)
     {
         var t = c.Transform;
-        c.m_StaticBody!.Position = t.Position.ToJ();
-        c.m_StaticBody.Orientation = t.Rotation.ToJ();
+        PhysicsMath.Teleport(c.m_StaticBody!, t.Position, t.Rotation);
         c.m_SyncedVersion = PhysicsMath.ChainVersion(t);
     }
 
