@@ -81,8 +81,8 @@ internal sealed class BodySync(PhysicsWorld world)
                 body.Damping = (1f - 1f / (1f + rb.LinearDamping * dt), 1f - 1f / (1f + rb.AngularDamping * dt));
             }
 
-            if (rb.IsKinematic) PushKinematic(rb, body, t, dt);
-            else PushDynamic(rb, body, t, dt);
+            if (!rb.IsKinematic) PushDynamic(rb, body, t, dt);
+            else if (!Idles(rb, body)) PushKinematic(rb, body, t, dt);
         }
 
         // After both passes: changing hands edits the lists walked above.
@@ -118,6 +118,25 @@ internal sealed class BodySync(PhysicsWorld world)
             body.Velocity += (rb.m_PendingForce * (dt / rb.Mass)).ToJ();
             rb.m_PendingForce = Vector3.Zero;
         }
+    }
+
+    /// <summary>
+    /// True for a kinematic body that nothing can touch (no collider, no joint, no move asked for): a ragdoll's parts
+    /// while the animation carries them. It stops following its transform, at rest, which spares reading every
+    /// animated bone's pose each step; a collider, a joint or a move places it at its transform again first.
+    /// </summary>
+    bool Idles(RigidBody rb, JRigidBody body)
+    {
+        bool idle = rb.m_Colliders.Count == 0 && body.Constraints.Count == 0 && !rb.m_HasMovePosition && !rb.m_HasMoveRotation;
+        if (idle && !rb.m_Idle)
+        {
+            rb.m_Idle = true;
+            rb.m_MovedByStep = false;
+            body.Data.Velocity = Jitter2.LinearMath.JVector.Zero;
+            body.Data.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+        }
+        else if (!idle) world.Wake(rb);
+        return idle;
     }
 
     /// <summary>
@@ -166,12 +185,13 @@ internal sealed class BodySync(PhysicsWorld world)
     /// <summary>Longest transform move of a kinematic body in one step that is still travelled rather than jumped, in metres.</summary>
     public const float KinematicTeleportDistance = 1f;
 
-    /// <summary>Dynamic poses go to the transforms; kinematic bodies land exactly on their targets.</summary>
+    /// <summary>Dynamic poses go to the transforms; kinematic bodies land exactly on their targets; idle ones are left alone.</summary>
     public void PullFromBodies()
     {
         for (int i = 0; i < world.Bodies.Count; i++)
         {
             var rb = world.Bodies[i];
+            if (rb.m_Idle) continue;
             var body = rb.m_Body!;
             var t = rb.Transform;
             ref var data = ref body.Data;
@@ -200,7 +220,7 @@ internal sealed class BodySync(PhysicsWorld world)
         }
         // After all writes: a parent body's write moves its child bodies too.
         for (int i = 0; i < world.Bodies.Count; i++)
-            world.Bodies[i].m_SyncedVersion = PhysicsMath.ChainVersion(world.Bodies[i].Transform);
+            if (!world.Bodies[i].m_Idle) world.Bodies[i].m_SyncedVersion = PhysicsMath.ChainVersion(world.Bodies[i].Transform);
     }
 
     /// <summary>
