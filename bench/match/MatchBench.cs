@@ -84,7 +84,11 @@ public static class MatchBench
             Console.WriteLine($"  speed:             {gameSeconds / wall.Elapsed.TotalSeconds,8:0} x real time ({gameSeconds:0} game seconds in {wall.Elapsed.TotalSeconds:0.00} s)");
             Console.WriteLine("  where a frame's time goes (mean us, bytes per frame):");
             foreach (var band in Enum.GetValues<FrameProbe.Band>())
+            {
                 Console.WriteLine($"    {Label(band),-38} {probe.MeanMicros(band),8:0.0} us {100 * probe.MeanMicros(band) / probe.MeanFrameMicros,5:0}%  {probe.BytesPerFrameIn(band),8:0.0} B");
+                if (band == FrameProbe.Band.Physics)
+                    Console.WriteLine($"      {"of which the Jitter2 world's step",-36} {probe.MeanWorldStepMicros,8:0.0} us");
+            }
             return 0;
         }
         finally
