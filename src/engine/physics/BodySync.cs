@@ -17,9 +17,11 @@ internal sealed class BodySync(PhysicsWorld world)
     /// <summary>Parents before children, so writing a parent's pose never moves a child that is already written.</summary>
     void SortWriteOrder()
     {
-        // Every step: reparenting (a ragdoll let go of its model) changes depths without telling anyone.
+        // Every step: reparenting (a ragdoll let go of its model) changes depths without telling anyone. An idle body
+        // writes nothing back unless it is asked to move (which wakes it during this push), so its depth can wait.
         foreach (var rb in world.Bodies)
         {
+            if (rb.m_Idle && !rb.m_HasMovePosition && !rb.m_HasMoveRotation) continue;
             int depth = 0;
             for (var t = rb.Transform.Parent; t != null; t = t.Parent) depth++;
             rb.m_Depth = depth;
@@ -234,7 +236,8 @@ internal sealed class BodySync(PhysicsWorld world)
         for (int i = 0; i < world.Bodies.Count; i++)
         {
             var rb = world.Bodies[i];
-            rb.m_Tracked = PhysicsMath.ChainVersion(rb.Transform) == rb.m_SyncedVersion;
+            // Idle bodies never blend, and their versions are not kept: left out of the bookkeeping.
+            rb.m_Tracked = !rb.m_Idle && PhysicsMath.ChainVersion(rb.Transform) == rb.m_SyncedVersion;
             // Kinematic bodies interpolate only when the step moved them (MovePosition); otherwise their transform is the truth.
             rb.m_Interpolating = rb.m_Tracked && (!rb.IsKinematic || rb.m_MovedByStep) && rb.Interpolation == RigidBodyInterpolation.Interpolate;
             any |= rb.m_Interpolating;
@@ -269,7 +272,7 @@ internal sealed class BodySync(PhysicsWorld world)
             for (int i = 0; i < world.Bodies.Count; i++)
             {
                 var rb = world.Bodies[i];
-                rb.m_Tracked &= PhysicsMath.ChainVersion(rb.Transform) == rb.m_InterpolatedVersion;
+                rb.m_Tracked = rb.m_Tracked && PhysicsMath.ChainVersion(rb.Transform) == rb.m_InterpolatedVersion;
             }
             for (int i = 0; i < world.Bodies.Count; i++)
             {
