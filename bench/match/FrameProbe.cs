@@ -7,7 +7,8 @@ namespace Brawler.Bench.Match;
 /// Splits the runtime's frames into where the time and the allocations go, without touching the engine: two probe
 /// systems, one ordered before every other system and one after, mark the edges of the physics world's step, the
 /// animation pass and the tween pass; the host's own work around the runtime's frame is timed apart. What lies
-/// between the bands is the game's own hooks, routines and timed calls.
+/// between the bands is the game's own hooks, routines and timed calls. Within the physics band, the world's own step
+/// is told from the engine's work around it by the library's stage timings.
 /// </summary>
 public sealed class FrameProbe
 {
@@ -15,21 +16,23 @@ public sealed class FrameProbe
 
     static readonly int s_Bands = Enum.GetValues<Band>().Length;
 
+    readonly Jitter2.World m_World;
     readonly long[] m_Ticks = new long[s_Bands];
     readonly long[] m_Bytes = new long[s_Bands];
     long m_BandStart, m_BandBytes;
     long m_FrameStart, m_FrameBytes;
     long m_FrameTicks, m_FrameTotalBytes;
+    double m_WorldStepMillis;
 
     public int Frames { get; private set; }
     public int Steps { get; private set; }
     public bool Recording { get; set; }
 
-    FrameProbe() { }
+    FrameProbe(Jitter2.World world) => m_World = world;
 
     public static FrameProbe Install(Runtime runtime)
     {
-        var probe = new FrameProbe();
+        var probe = new FrameProbe(runtime.GetSystem<PhysicsWorld>().World);
         runtime.GetSystem<First>().Probe = probe;
         runtime.GetSystem<Last>().Probe = probe;
         return probe;
@@ -64,6 +67,9 @@ public sealed class FrameProbe
         ? MeanFrameMicros - MeanMicros(Band.Physics) - MeanMicros(Band.Animation) - MeanMicros(Band.Tweens) - MeanMicros(Band.Bot) - MeanMicros(Band.Summaries)
         : Frames == 0 ? 0 : m_Ticks[(int)band] * 1e6 / Stopwatch.Frequency / Frames;
 
+    /// <summary>The part of the physics band spent inside the Jitter2 world's own step, as the library times its stages.</summary>
+    public double MeanWorldStepMicros => Frames == 0 ? 0 : m_WorldStepMillis * 1000 / Frames;
+
     public double BytesPerFrameIn(Band band) => band == Band.Game
         ? BytesPerFrame - BytesPerFrameIn(Band.Physics) - BytesPerFrameIn(Band.Animation) - BytesPerFrameIn(Band.Tweens) - BytesPerFrameIn(Band.Bot) - BytesPerFrameIn(Band.Summaries)
         : Frames == 0 ? 0 : m_Bytes[(int)band] / (double)Frames;
@@ -79,7 +85,9 @@ public sealed class FrameProbe
         if (!Recording) return;
         m_Ticks[(int)band] += Stopwatch.GetTimestamp() - m_BandStart;
         m_Bytes[(int)band] += GC.GetAllocatedBytesForCurrentThread() - m_BandBytes;
-        if (band == Band.Physics) Steps++;
+        if (band != Band.Physics) return;
+        Steps++;
+        foreach (var millis in m_World.DebugTimings) m_WorldStepMillis += millis;
     }
 
     public sealed class First : RuntimeSystem

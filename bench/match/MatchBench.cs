@@ -7,15 +7,18 @@ using PelkarSDK;
 namespace Brawler.Bench.Match;
 
 /// <summary>
-/// A headless autoplay match measured frame by frame in steady play (a match in progress), against a bare Jitter2
-/// world holding the same bodies, stepped as many times as the game's physics stepped, in the same run. Prints the
-/// cost ratio, how much faster than real time the game runs, the bytes allocated per frame and where the time goes.
+/// A headless autoplay match measured frame by frame in steady play (a match in progress), against bare Jitter2
+/// worlds holding the same bodies, copied from the match at regular points of the same run (see
+/// <see cref="BareSamples"/>). Prints the cost ratio, how much faster than real time the game runs, the bytes
+/// allocated per frame and where the time goes.
 /// </summary>
 public static class MatchBench
 {
     const float FrameSeconds = 1f / 60f;
     const int WarmupPlayingFrames = 600;
     const int MaxFrames = 200_000;
+    // Frames of steady play between two copies of the match into a bare world.
+    const int SampleEvery = 250;
 
     public static int Run(string[] args)
     {
@@ -53,17 +56,15 @@ public static class MatchBench
 
             var wall = Stopwatch.StartNew();
             var all = 0;
-            BareMatchWorld? bare = null;
+            var bare = new BareSamples();
             while (probe.Frames < frames && all++ < MaxFrames)
             {
                 // Steady play only: the frames of a match in progress, not the loads and resets between matches.
                 var before = Playing();
-                // The bare world copies the bodies of a match in full swing (halfway through the measured play), not
-                // whatever is left between two matches when the loop ends.
-                if (bare == null && before && probe.Frames >= frames / 2)
+                if (before && probe.Frames % SampleEvery == 0 && bare.Samples <= probe.Frames / SampleEvery)
                 {
                     wall.Stop();
-                    bare = new BareMatchWorld(runtime.Scene);
+                    bare.Take(runtime.Scene);
                     wall.Start();
                 }
                 probe.Recording = before;
@@ -72,27 +73,22 @@ public static class MatchBench
             }
             wall.Stop();
             var gameSeconds = all * FrameSeconds;
-
-            bare ??= new BareMatchWorld(runtime.Scene);
-            var steps = Math.Max(1, probe.Steps);
-            for (var i = 0; i < 200; i++) bare.Step();
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            var clock = Stopwatch.StartNew();
-            for (var i = 0; i < steps; i++) bare.Step();
-            clock.Stop();
-            var bareBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            var bareStep = clock.Elapsed.TotalMilliseconds * 1000 / steps;
+            var bareStep = bare.MicrosPerStep;
             var bareFrame = bareStep * probe.StepsPerFrame;
 
             Console.WriteLine($"match bench: headless autoplay, seed 1, {probe.Frames} frames of steady play ({all} frames, {matches.Count} matches finished)");
             foreach (var m in matches) Console.WriteLine($"  {m}");
             Console.WriteLine($"  engine frame:      {probe.MeanFrameMicros,8:0.0} us  ({probe.StepsPerFrame:0.00} physics steps per frame, {probe.BytesPerFrame:0.0} bytes allocated per frame)");
-            Console.WriteLine($"  bare Jitter2:      {bareFrame,8:0.0} us per frame ({bareStep:0.0} us per step, {bare.BodyCount} bodies, {bareBytes / (double)steps:0.0} bytes per step)");
+            Console.WriteLine($"  bare Jitter2:      {bareFrame,8:0.0} us per frame ({bareStep:0.0} us per step, {bare.Samples} copies of the match, {bare.MeanBodies:0} bodies on average, {bare.BytesPerStep:0.0} bytes per step)");
             Console.WriteLine($"  engine / bare:     {probe.MeanFrameMicros / bareFrame,8:0.00}");
             Console.WriteLine($"  speed:             {gameSeconds / wall.Elapsed.TotalSeconds,8:0} x real time ({gameSeconds:0} game seconds in {wall.Elapsed.TotalSeconds:0.00} s)");
             Console.WriteLine("  where a frame's time goes (mean us, bytes per frame):");
             foreach (var band in Enum.GetValues<FrameProbe.Band>())
+            {
                 Console.WriteLine($"    {Label(band),-38} {probe.MeanMicros(band),8:0.0} us {100 * probe.MeanMicros(band) / probe.MeanFrameMicros,5:0}%  {probe.BytesPerFrameIn(band),8:0.0} B");
+                if (band == FrameProbe.Band.Physics)
+                    Console.WriteLine($"      {"of which the Jitter2 world's step",-36} {probe.MeanWorldStepMicros,8:0.0} us");
+            }
             return 0;
         }
         finally

@@ -12,8 +12,8 @@ using RigidBody = Brawler.Engine.RigidBody;
 namespace Brawler.Bench.Physics;
 
 /// <summary>
-/// A Jitter2 world rebuilt from the engine's public physics state: the same bodies, shapes, masses, joints and
-/// solver settings. What may touch what is the subclass's broad-phase filter.
+/// A Jitter2 world rebuilt from the engine's public physics state: the same bodies, shapes, masses, velocities, joints
+/// and solver settings. What may touch what is the subclass's broad-phase filter.
 /// </summary>
 abstract class BareWorld : IBroadPhaseFilter
 {
@@ -61,6 +61,9 @@ abstract class BareWorld : IBroadPhaseFilter
         body.SetMassInertia(rb.Mass);
         body.Position = com.ToJ();
         body.Orientation = rotation.ToJ();
+        // In motion as the engine's body is: a world copied at rest would only measure bodies settling down.
+        body.Velocity = rb.Velocity.ToJ();
+        body.AngularVelocity = rb.AngularVelocity.ToJ();
         body.Tag = id;
         body.AffectedByGravity = rb.UseGravity;
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;

@@ -17,9 +17,11 @@ internal sealed class BodySync(PhysicsWorld world)
     /// <summary>Parents before children, so writing a parent's pose never moves a child that is already written.</summary>
     void SortWriteOrder()
     {
-        // Every step: reparenting (a ragdoll let go of its model) changes depths without telling anyone.
+        // Every step: reparenting (a ragdoll let go of its model) changes depths without telling anyone. An idle body
+        // writes nothing back unless it is asked to move (which wakes it during this push), so its depth can wait.
         foreach (var rb in world.Bodies)
         {
+            if (rb.m_Idle && !rb.m_HasMovePosition && !rb.m_HasMoveRotation) continue;
             int depth = 0;
             for (var t = rb.Transform.Parent; t != null; t = t.Parent) depth++;
             rb.m_Depth = depth;
@@ -81,8 +83,8 @@ internal sealed class BodySync(PhysicsWorld world)
                 body.Damping = (1f - 1f / (1f + rb.LinearDamping * dt), 1f - 1f / (1f + rb.AngularDamping * dt));
             }
 
-            if (rb.IsKinematic) PushKinematic(rb, body, t, dt);
-            else PushDynamic(rb, body, t, dt);
+            if (!rb.IsKinematic) PushDynamic(rb, body, t, dt);
+            else if (!Idles(rb, body)) PushKinematic(rb, body, t, dt);
         }
 
         // After both passes: changing hands edits the lists walked above.
@@ -97,8 +99,7 @@ internal sealed class BodySync(PhysicsWorld world)
             // Moved by the user since the last step: a teleport that keeps the velocity.
             var rotation = t.Rotation;
             var position = t.Position;
-            body.Orientation = rotation.ToJ();
-            body.Position = (position + Vector3.Transform(rb.m_CenterOfMass, rotation)).ToJ();
+            PhysicsMath.Teleport(body, position + Vector3.Transform(rb.m_CenterOfMass, rotation), rotation);
             rb.m_PreviousPosition = rb.m_StepPosition = position;
             rb.m_PreviousRotation = rb.m_StepRotation = rotation;
         }
@@ -119,6 +120,25 @@ internal sealed class BodySync(PhysicsWorld world)
             body.Velocity += (rb.m_PendingForce * (dt / rb.Mass)).ToJ();
             rb.m_PendingForce = Vector3.Zero;
         }
+    }
+
+    /// <summary>
+    /// True for a kinematic body that nothing can touch (no collider, no joint, no move asked for): a ragdoll's parts
+    /// while the animation carries them. It stops following its transform, at rest, which spares reading every
+    /// animated bone's pose each step; a collider, a joint or a move places it at its transform again first.
+    /// </summary>
+    bool Idles(RigidBody rb, JRigidBody body)
+    {
+        bool idle = rb.m_Colliders.Count == 0 && body.Constraints.Count == 0 && !rb.m_HasMovePosition && !rb.m_HasMoveRotation;
+        if (idle && !rb.m_Idle)
+        {
+            rb.m_Idle = true;
+            rb.m_MovedByStep = false;
+            body.Data.Velocity = Jitter2.LinearMath.JVector.Zero;
+            body.Data.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+        }
+        else if (!idle) world.Wake(rb);
+        return idle;
     }
 
     /// <summary>
@@ -156,8 +176,7 @@ internal sealed class BodySync(PhysicsWorld world)
             rb.m_PreviousRotation = rotation;
             body.Velocity = Jitter2.LinearMath.JVector.Zero;
             body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
-            body.Orientation = rotation.ToJ();
-            body.Position = target.ToJ();
+            PhysicsMath.Teleport(body, target, rotation);
             return;
         }
         // Straight into the state: bodies never sleep here, so the wake-up the setters do is not needed.
@@ -168,12 +187,13 @@ internal sealed class BodySync(PhysicsWorld world)
     /// <summary>Longest transform move of a kinematic body in one step that is still travelled rather than jumped, in metres.</summary>
     public const float KinematicTeleportDistance = 1f;
 
-    /// <summary>Dynamic poses go to the transforms; kinematic bodies land exactly on their targets.</summary>
+    /// <summary>Dynamic poses go to the transforms; kinematic bodies land exactly on their targets; idle ones are left alone.</summary>
     public void PullFromBodies()
     {
         for (int i = 0; i < world.Bodies.Count; i++)
         {
             var rb = world.Bodies[i];
+            if (rb.m_Idle) continue;
             var body = rb.m_Body!;
             var t = rb.Transform;
             ref var data = ref body.Data;
@@ -202,7 +222,7 @@ internal sealed class BodySync(PhysicsWorld world)
         }
         // After all writes: a parent body's write moves its child bodies too.
         for (int i = 0; i < world.Bodies.Count; i++)
-            world.Bodies[i].m_SyncedVersion = PhysicsMath.ChainVersion(world.Bodies[i].Transform);
+            if (!world.Bodies[i].m_Idle) world.Bodies[i].m_SyncedVersion = PhysicsMath.ChainVersion(world.Bodies[i].Transform);
     }
 
     /// <summary>
@@ -216,7 +236,8 @@ internal sealed class BodySync(PhysicsWorld world)
         for (int i = 0; i < world.Bodies.Count; i++)
         {
             var rb = world.Bodies[i];
-            rb.m_Tracked = PhysicsMath.ChainVersion(rb.Transform) == rb.m_SyncedVersion;
+            // Idle bodies never blend, and their versions are not kept: left out of the bookkeeping.
+            rb.m_Tracked = !rb.m_Idle && PhysicsMath.ChainVersion(rb.Transform) == rb.m_SyncedVersion;
             // Kinematic bodies interpolate only when the step moved them (MovePosition); otherwise their transform is the truth.
             rb.m_Interpolating = rb.m_Tracked && (!rb.IsKinematic || rb.m_MovedByStep) && rb.Interpolation == RigidBodyInterpolation.Interpolate;
             any |= rb.m_Interpolating;
@@ -251,7 +272,7 @@ internal sealed class BodySync(PhysicsWorld world)
             for (int i = 0; i < world.Bodies.Count; i++)
             {
                 var rb = world.Bodies[i];
-                rb.m_Tracked &= PhysicsMath.ChainVersion(rb.Transform) == rb.m_InterpolatedVersion;
+                rb.m_Tracked = rb.m_Tracked && PhysicsMath.ChainVersion(rb.Transform) == rb.m_InterpolatedVersion;
             }
             for (int i = 0; i < world.Bodies.Count; i++)
             {

@@ -73,6 +73,9 @@ internal sealed class JointRegistry(PhysicsWorld world)
             joint.m_Body = own;
             if (!buildable) continue;
             joint.m_Dirty = false;
+            // The constraints take the bodies' poses as they are now.
+            world.Wake(own!);
+            if (other != null) world.Wake(other);
             joint.Build(world.World, own!.m_Body!, other?.m_Body ?? world.World.NullBody);
             if (!joint.EnableCollision && other != null) AddIgnore(joint, own, other);
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.LinearMath;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Brawler.Engine;
 
@@ -10,6 +11,17 @@ internal static class PhysicsMath
     public static Vector3 ToNumerics(this in JVector v) => new(v.X, v.Y, v.Z);
     public static JQuaternion ToJ(this Quaternion q) => new(q.X, q.Y, q.Z, q.W);
     public static Quaternion ToNumerics(this in JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
+
+    /// <summary>
+    /// Puts a body at a new pose in one move: the orientation goes straight into its state, then the position setter
+    /// refreshes the world inertia, drops the cached contacts and updates the broad phase once for both, where setting
+    /// the two properties did all of that twice.
+    /// </summary>
+    public static void Teleport(JRigidBody body, Vector3 position, Quaternion rotation)
+    {
+        body.Data.Orientation = rotation.ToJ();
+        body.Position = position.ToJ();
+    }
 
     /// <summary>True when no component is NaN or infinite.</summary>
     public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

@@ -129,17 +129,24 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         colliders.Clear();
     }
 
-    void PlaceBodyAtTransform(RigidBody rb)
+    /// <summary>Puts the body at its transform's pose, at rest in the blend between steps; an idle body is driven again.</summary>
+    internal void PlaceBodyAtTransform(RigidBody rb)
     {
         var t = rb.Transform;
         var rotation = t.Rotation;
         var position = t.Position;
-        rb.m_Body!.Position = (position + Vector3.Transform(rb.m_CenterOfMass, rotation)).ToJ();
-        rb.m_Body.Orientation = rotation.ToJ();
+        PhysicsMath.Teleport(rb.m_Body!, position + Vector3.Transform(rb.m_CenterOfMass, rotation), rotation);
         rb.m_PreviousPosition = rb.m_StepPosition = position;
         rb.m_PreviousRotation = rb.m_StepRotation = rotation;
         rb.m_Tracked = rb.m_Interpolating = false;
+        rb.m_Idle = false;
         rb.m_SyncedVersion = PhysicsMath.ChainVersion(t);
+    }
+
+    /// <summary>An idle body's pose is as old as its last step in use: it is placed at its transform before it touches anything again.</summary>
+    internal void Wake(RigidBody rb)
+    {
+        if (rb.m_Idle) PlaceBodyAtTransform(rb);
     }
 
     internal void MassChanged(RigidBody rb)
@@ -243,6 +250,7 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         if (c.IsTrigger) m_TriggerColliders.Add(c);
         if (rb != null)
         {
+            Wake(rb);
             rb.m_Colliders.Add(c);
             c.Place(rb.Transform);
             c.ShiftTo(rb.m_CenterOfMass);
@@ -280,8 +288,7 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
     internal void PlaceStatic(Collider c)
     {
         var t = c.Transform;
-        c.m_StaticBody!.Position = t.Position.ToJ();
-        c.m_StaticBody.Orientation = t.Rotation.ToJ();
+        PhysicsMath.Teleport(c.m_StaticBody!, t.Position, t.Rotation);
         c.m_SyncedVersion = PhysicsMath.ChainVersion(t);
     }
 

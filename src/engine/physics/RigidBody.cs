@@ -51,6 +51,9 @@ public sealed class RigidBody : Component
     internal Vector3 m_DampingKey = new(float.NaN);
     internal bool m_NonFiniteWarned;
 
+    // Kinematic with no collider and no joint: nothing can touch it, so the steps stop driving it (see BodySync.Idles).
+    internal bool m_Idle;
+
     /// <summary>Mass in kilograms (positive). Inertia follows the shapes of the colliders.</summary>
     public float Mass
     {
@@ -142,7 +145,10 @@ public sealed class RigidBody : Component
     /// </summary>
     public RigidBodyInterpolation Interpolation { get; set; } = RigidBodyInterpolation.Interpolate;
 
-    /// <summary>Velocity of the centre of mass in metres per second (zero while out of the world). Setting it on a kinematic body has no effect.</summary>
+    /// <summary>
+    /// Velocity of the centre of mass in metres per second: zero while out of the world, and on a kinematic body with
+    /// nothing to push (no collider, no joint). Setting it on a kinematic body has no effect.
+    /// </summary>
     public Vector3 Velocity
     {
         get => m_Body?.Velocity.ToNumerics() ?? Vector3.Zero;
@@ -163,7 +169,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>World position of the centre of mass.</summary>
-    public Vector3 WorldCenterOfMass => m_Body?.Position.ToNumerics() ?? Transform.Position;
+    public Vector3 WorldCenterOfMass => m_Body != null && !m_Idle ? m_Body.Position.ToNumerics() : Transform.Position;
 
     /// <summary>True while the body takes part in the simulation (enabled on an active object).</summary>
     public bool IsInWorld => m_Body != null;

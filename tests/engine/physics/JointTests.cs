@@ -148,6 +148,29 @@ public class JointTests
     }
 
     [Fact]
+    public void AJointToAKinematicBodyCarriedWithoutCollidersHoldsWhereThatBodyIsNow()
+    {
+        using var rt = new Runtime();
+        var hanger = new SceneObject("hanger");
+        hanger.Transform.Position = new Vector3(0, 5, 0);
+        var hangerBody = hanger.AddComponent<RigidBody>();
+        hangerBody.IsKinematic = true;
+        rt.Steps(2);
+        // Carried 3 m by its transform while it had nothing to touch.
+        for (int i = 1; i <= 10; i++)
+        {
+            hanger.Transform.Position = new Vector3(0.3f * i, 5, 0);
+            rt.Steps(1);
+        }
+        var anchor = new Vector3(3, 5, 0);
+        var (bob, joint) = Pendulum(anchor, hangerBody);
+        rt.Steps(60);
+        Assert.True(joint.IsActive);
+        Assert.InRange(Vector3.Distance(bob.Transform.Position, anchor), 0, 0.03f);
+        Approx.Equal(anchor, hanger.Transform.Position);
+    }
+
+    [Fact]
     public void DisablingAJointLetsGo()
     {
         using var rt = new Runtime();

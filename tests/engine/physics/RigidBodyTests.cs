@@ -235,6 +235,39 @@ public class RigidBodyTests
         Assert.True(neighbour.Velocity.Length() < 0.5f, $"neighbour launched at {neighbour.Velocity}");
     }
 
+    /// <summary>A kinematic body without colliders (a ragdoll part the animation carries), moved 1 m along +X over ten steps.</summary>
+    static RigidBody CarriedWithNothingToTouch(Runtime rt, Vector3 start)
+    {
+        var o = new SceneObject("carried");
+        o.Transform.Position = start;
+        var rb = o.AddComponent<RigidBody>();
+        rb.IsKinematic = true;
+        rt.Steps(2);
+        for (int i = 1; i <= 10; i++)
+        {
+            o.Transform.Position = start + new Vector3(0.1f * i, 0, 0);
+            rt.Steps(1);
+        }
+        return rb;
+    }
+
+    [Fact]
+    public void ACarriedKinematicBodyGivenAColliderHasItWhereItsTransformIsAndSweepsNothing()
+    {
+        using var rt = new Runtime();
+        var carried = CarriedWithNothingToTouch(rt, Vector3.Zero);
+        Approx.Equal(Vector3.Zero, carried.Velocity);
+        carried.SceneObject.AddComponent<BoxCollider>().Size = Vector3.One;
+        // At once, before any step: a ray straight down at x = 1 meets the top of the box around its transform.
+        Assert.True(Engine.Physics.Raycast(new Vector3(1, 5, 0), -Vector3.UnitY, out var hit));
+        Approx.Equal(new Vector3(1, 0.5f, 0), hit.Point, 1e-3f);
+        Approx.Equal(new Vector3(1, 0, 0), carried.WorldCenterOfMass);
+        // And it does not travel there from where it last stood, which would shove whatever it met on the way.
+        rt.Steps(1);
+        Approx.Equal(Vector3.Zero, carried.Velocity, 1e-3f);
+        Approx.Equal(new Vector3(1, 0, 0), carried.Transform.Position);
+    }
+
     [Fact]
     public void ReparentingBodiesKeepsEveryPoseFollowingItsBody()
     {
