@@ -21,19 +21,21 @@ public class CollectibleCoin : Behaviour
 
     bool m_Collected;
 
-    // Made once, so a hop and a collection do not allocate delegates.
+    // Made once, so a hop and a collection do not allocate delegates or tweens.
     Action? m_Requeue;
     Action? m_Enable;
+    LevelEvent? m_AutoCollect;
+    JumpTween? m_Jump;
 
     protected override void OnEnable()
     {
         OnSpawn();
-        GameManagerBase.OnLevelCompleted += AutoCollectPlayer;
+        GameManagerBase.OnLevelCompleted += m_AutoCollect ??= AutoCollectPlayer;
     }
 
     protected override void OnDisable()
     {
-        GameManagerBase.OnLevelCompleted -= AutoCollectPlayer;
+        GameManagerBase.OnLevelCompleted -= m_AutoCollect;
         CancelInvoke();
         Tweens.Kill(Transform);
     }
@@ -48,8 +50,12 @@ public class CollectibleCoin : Behaviour
     }
 
     /// <summary>The hop away from the victim; the coin can be collected only once it has landed.</summary>
-    public void JumpTween() =>
-        Transform.DoJump(Transform.Position + RandomOffset(1f), k_JumpPower, 1, k_JumpDuration).OnComplete(m_Enable ??= Enable);
+    public void JumpTween()
+    {
+        var end = Transform.Position + RandomOffset(1f);
+        if (m_Jump == null) m_Jump = Transform.DoJump(end, k_JumpPower, 1, k_JumpDuration).OnComplete(m_Enable ??= Enable);
+        else m_Jump.ChangeEndValue(end).Restart();
+    }
 
     public void Enable()
     {
