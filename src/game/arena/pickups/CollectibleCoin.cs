@@ -24,18 +24,23 @@ public class CollectibleCoin : Behaviour
     // Made once, so a hop and a collection do not allocate delegates or tweens.
     Action? m_Requeue;
     Action? m_Enable;
-    LevelEvent? m_AutoCollect;
     JumpTween? m_Jump;
 
-    protected override void OnEnable()
+    // The coin listens for the won match from its first spawn to its end, and acts only while it is out: subscribing
+    // at every spawn and leaving at every return built a new list of listeners each time.
+    protected override void OnWake() => GameManagerBase.OnLevelCompleted += OnLevelWon;
+
+    protected override void OnDestroy() => GameManagerBase.OnLevelCompleted -= OnLevelWon;
+
+    void OnLevelWon()
     {
-        OnSpawn();
-        GameManagerBase.OnLevelCompleted += m_AutoCollect ??= AutoCollectPlayer;
+        if (IsActiveAndEnabled) AutoCollectPlayer();
     }
+
+    protected override void OnEnable() => OnSpawn();
 
     protected override void OnDisable()
     {
-        GameManagerBase.OnLevelCompleted -= m_AutoCollect;
         CancelInvoke();
         Tweens.Kill(Transform);
     }
