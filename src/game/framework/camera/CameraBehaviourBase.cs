@@ -19,7 +19,6 @@ public abstract class CameraBehaviourBase : Singleton<CameraBehaviour>
     public bool IsShakeAllowed = true;
     public bool CameraInPosition;
 
-    protected Routine? m_ShakeRoutine;
     protected float m_TimeLeft;
     protected float m_PositionShakeMagnitude;
     protected float m_RotationShakeMagnitude;
@@ -176,7 +175,7 @@ public abstract class CameraBehaviourBase : Singleton<CameraBehaviour>
         if (!IsShakeAllowed || !SceneObject.ActiveInHierarchy) return;
         m_Shake ??= new ShakeRun(this);
         m_Shake.Data = i_Shake;
-        m_ShakeRoutine = StartRoutine(m_Shake);
+        StartRoutine(m_Shake);
     }
 
     ShakeRun? m_Shake;
