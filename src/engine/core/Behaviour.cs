@@ -31,11 +31,27 @@ public abstract class Behaviour : Component
     /// Starts a routine: its first part runs at once, up to its first yield. Yield null for the next frame,
     /// <see cref="Wait"/> values for time, end of frame or the next fixed step, or another routine/enumerator to
     /// wait for it to finish (the waiter goes on in the same phase it ends in; if it had already ended, or is
-    /// stopped, at the next frame). On an inactive object nothing runs and a warning is logged.
+    /// stopped, at the next frame). On an inactive object nothing runs and a warning is logged. A
+    /// <see cref="RoutineBody"/> goes to <see cref="StartRoutine(RoutineBody)"/>.
     /// </summary>
-    public Routine StartRoutine(IEnumerator body)
+    public Routine StartRoutine(IEnumerator body) =>
+        body is RoutineBody kept ? StartRoutine(kept) : Start(new Routine(this, body), body);
+
+    /// <summary>
+    /// Starts a kept routine body from its beginning, in the routine it ran in last time (returned again), so a
+    /// routine started on every hit allocates nothing. A run of the body still in progress, of this behaviour or
+    /// another, is stopped first: the restarted routine behaves as a new one.
+    /// </summary>
+    public Routine StartRoutine(RoutineBody body)
     {
-        var routine = new Routine(this, body);
+        if (body.Routine is { Stepping: true })
+            throw new InvalidOperationException($"The routine body {body.GetType().Name} cannot start itself again while it runs");
+        body.Routine?.Stop();
+        return Start(body.Prepare(this), body);
+    }
+
+    Routine Start(Routine routine, IEnumerator body)
+    {
         if (!SceneObject.IsLive || !SceneObject.ActiveInHierarchy)
         {
             Log.Warning($"[Routine] '{SceneObject.Name}' is inactive; the routine {body.GetType().Name} was not started.");

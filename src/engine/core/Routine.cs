@@ -14,6 +14,11 @@ public sealed class Routine
     internal Func<bool>? Condition;
     internal Routine? Child;
     internal Routine? Parent;
+    // Whether the scheduler lists this routine, and the pass of the scheduler it was last started in.
+    internal bool Listed;
+    internal int StartedInPass;
+    // True while the body runs to its next wait.
+    internal bool Stepping;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {
@@ -25,6 +30,16 @@ public sealed class Routine
 
     /// <summary>False once the routine has finished or been stopped.</summary>
     public bool IsRunning { get; private set; } = true;
+
+    /// <summary>Running again from the top, waiting for nothing (a kept body started anew; it stopped or ended before).</summary>
+    internal void Rewind()
+    {
+        IsRunning = true;
+        Kind = WaitKind.None;
+        Condition = null;
+        Child = null;
+        Parent = null;
+    }
 
     internal void Finish()
     {
@@ -72,12 +87,14 @@ public sealed class Routine
     {
         if (!IsRunning) return false;
         bool more;
+        Stepping = true;
         try { more = m_Body.MoveNext(); }
         catch (Exception e) when (!Runtime.RethrowHookExceptions)
         {
             Scene.LogHookError(Owner, "routine " + m_Body.GetType().Name, e);
             more = false;
         }
+        finally { Stepping = false; }
         if (!IsRunning) return false; // stopped from inside its own body
         if (!more)
         {
@@ -115,6 +132,9 @@ public sealed class Routine
                 break;
             case Routine other:
                 WaitFor(scheduler, other);
+                break;
+            case RoutineBody kept:
+                WaitFor(scheduler, Owner.StartRoutine(kept));
                 break;
             case IEnumerator nested:
                 var child = new Routine(Owner, nested);

@@ -8,12 +8,20 @@ internal sealed class RoutineScheduler
 
     public int Count => m_Running.Count;
 
+    /// <summary>
+    /// Lists a routine at the end and runs its first part. A kept body's routine started again leaves its old place,
+    /// so it resumes after the routines started before it, as a new one would, and not a second time in this pass.
+    /// </summary>
     public void Start(Routine routine)
     {
+        if (routine.Listed) m_Running.Remove(routine);
         m_Running.Add(routine);
+        routine.Listed = true;
+        routine.StartedInPass = m_Pass;
         Advance(routine);
     }
 
+    int m_Pass;
     int m_Frame;
     float m_GameTime, m_UnscaledTime;
     readonly Func<Routine, bool> m_IsFrameReady;
@@ -46,14 +54,22 @@ internal sealed class RoutineScheduler
     void Resume(Func<Routine, bool> ready)
     {
         if (m_Running.Count == 0) return;
+        int pass = ++m_Pass;
         int n = m_Snapshot.Take(m_Running);
         for (int i = 0; i < n; i++)
         {
             var r = m_Snapshot.Release(i);
-            if (r.IsRunning && ready(r)) Advance(r);
+            if (r.IsRunning && r.StartedInPass != pass && ready(r)) Advance(r);
         }
-        m_Running.RemoveAll(r => !r.IsRunning);
+        m_Running.RemoveAll(s_Ended);
     }
+
+    static readonly Predicate<Routine> s_Ended = r =>
+    {
+        if (r.IsRunning) return false;
+        r.Listed = false;
+        return true;
+    };
 
     /// <summary>Steps a routine; when it ends, the routine waiting on it resumes at once.</summary>
     void Advance(Routine r)

@@ -45,7 +45,11 @@ public sealed class ParticleEffect : Component
     /// <summary>Particles stay where they were emitted (true) or move with the object (false).</summary>
     public bool SimulateInWorldSpace { get; set; } = true;
 
-    /// <summary>Capacity of the particle buffer; changing it clears the particles.</summary>
+    /// <summary>
+    /// Capacity of the particle buffer; changing it clears the particles. The buffer is made here, while the effect
+    /// is built, so that a pooled effect shown for the first time in play allocates nothing; an effect left at the
+    /// default capacity makes its buffer when it first plays.
+    /// </summary>
     public int MaxParticles
     {
         get => m_MaxParticles;
@@ -54,7 +58,7 @@ public sealed class ParticleEffect : Component
             if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), "At least one particle");
             if (value == m_MaxParticles) return;
             m_MaxParticles = value;
-            m_Particles = [];
+            m_Particles = new Particle[value];
             m_Count = 0;
         }
     }

@@ -6,22 +6,32 @@ namespace Brawler.Engine;
 /// Moves a position to an end position while hopping along world +Y: each of the jumps is a parabola that rises
 /// <c>power</c> units above the straight path at its middle and lands back on it. The ease shapes the whole motion.
 /// </summary>
-internal sealed class JumpTween : Tween
+public sealed class JumpTween : Tween
 {
     readonly Func<Vector3> m_Getter;
     readonly Action<Vector3> m_Setter;
-    readonly Vector3 m_EndSetting;
+    Vector3 m_EndSetting;
     readonly float m_Power;
     readonly int m_Jumps;
     Vector3 m_Start, m_End;
 
-    public JumpTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float power, int jumps, float duration) : base(duration)
+    internal JumpTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float power, int jumps, float duration) : base(duration)
     {
         m_Getter = getter;
         m_Setter = setter;
         m_EndSetting = end;
         m_Power = power;
         m_Jumps = Math.Max(1, jumps);
+    }
+
+    /// <summary>
+    /// Sets the end position (an offset when relative) used from the tween's next start: a jump kept for
+    /// <see cref="Tween.Restart"/> lands somewhere new this way; one already under way keeps the end it started with.
+    /// </summary>
+    public JumpTween ChangeEndValue(Vector3 end)
+    {
+        m_EndSetting = end;
+        return this;
     }
 
     private protected override void Startup()

@@ -62,11 +62,11 @@ public static class TransformTweens
     /// Moves the world position to <paramref name="endPosition"/> in <paramref name="jumps"/> hops, each rising
     /// <paramref name="jumpPower"/> units above the straight path.
     /// </summary>
-    public static Tween DoJump(this Transform t, Vector3 endPosition, float jumpPower, int jumps, float duration) =>
+    public static JumpTween DoJump(this Transform t, Vector3 endPosition, float jumpPower, int jumps, float duration) =>
         new JumpTween(() => t.Position, v => t.Position = v, endPosition, jumpPower, jumps, duration).SetTarget(t);
 
     /// <summary>Like <see cref="DoJump"/> on the local position; the hops rise along the parent's +Y.</summary>
-    public static Tween DoLocalJump(this Transform t, Vector3 endPosition, float jumpPower, int jumps, float duration) =>
+    public static JumpTween DoLocalJump(this Transform t, Vector3 endPosition, float jumpPower, int jumps, float duration) =>
         new JumpTween(() => t.LocalPosition, v => t.LocalPosition = v, endPosition, jumpPower, jumps, duration).SetTarget(t);
 
     /// <summary>Punches the local position by <paramref name="punch"/>; see <see cref="DoPunchScale"/> for the parameters.</summary>

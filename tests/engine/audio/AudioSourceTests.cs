@@ -100,4 +100,24 @@ public class AudioSourceTests
         for (int i = 0; i < 6; i++) rt.Tick(0.05f);
         Assert.False(source.IsPlaying);
     }
+
+    [Fact]
+    public void TheSilentBackendKeepsTheLatestRequestsWithoutGrowing()
+    {
+        using var rt = new Runtime();
+        var backend = (SilentAudioBackend)Engine.Audio.Backend;
+        var source = new SceneObject("s").AddComponent<AudioSource>();
+        var clip = Clip(0.1f);
+        for (int i = 0; i < SilentAudioBackend.Kept; i++) source.PlayOneShot(clip, i / 10000f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = SilentAudioBackend.Kept; i < 3 * SilentAudioBackend.Kept + 7; i++) source.PlayOneShot(clip, i / 10000f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(backend.Requests.Count, SilentAudioBackend.Kept / 2, SilentAudioBackend.Kept);
+        var volumes = backend.Requests.Select(r => r.Volume).ToList();
+        Assert.Equal((3 * SilentAudioBackend.Kept + 6) / 10000f, volumes[^1], 6);
+        Assert.Equal(volumes.OrderBy(v => v), volumes);
+    }
 }

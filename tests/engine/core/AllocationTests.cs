@@ -39,6 +39,40 @@ public class AllocationTests
         }
     }
 
+    /// <summary>Shakes for a few frames, waiting a kept delay first: the kind of routine a hit starts again.</summary>
+    sealed class Shake : RoutineBody
+    {
+        static readonly Wait s_Delay = Wait.Seconds(0.02f);
+        int m_Step;
+        public int Frames;
+
+        protected override void Restart() => m_Step = 0;
+
+        public override bool MoveNext()
+        {
+            if (m_Step++ == 0)
+            {
+                Current = s_Delay;
+                return true;
+            }
+            Frames++;
+            Current = Wait.EndOfFrame;
+            return m_Step < 6;
+        }
+    }
+
+    /// <summary>Starts its shake again every few frames, mid-run or after it ended.</summary>
+    sealed class Hitter : Behaviour
+    {
+        public readonly Shake Shake = new();
+        int m_Frame;
+
+        protected internal override void OnFrame()
+        {
+            if (m_Frame++ % 3 == 0 || m_Frame % 17 == 0) StartRoutine(Shake);
+        }
+    }
+
     static IEnumerator Loop(object? wait)
     {
         while (true) yield return wait;
@@ -75,5 +109,22 @@ public class AllocationTests
         Assert.Equal(0, allocated);
         Assert.Equal(220, spinners[10].Frames);
         Assert.InRange(spinners[10].Steps, 180, 185);
+    }
+
+    [Fact]
+    public void RestartingAKeptRoutineBodyAllocatesNothing()
+    {
+        using var rt = new Runtime();
+        var hitters = new List<Hitter>();
+        for (int i = 0; i < 10; i++) hitters.Add(new SceneObject("h" + i).AddComponent<Hitter>());
+
+        Scenes.Tick(60);
+        int shaken = hitters[0].Shake.Frames;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Scenes.Tick(200);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(hitters[0].Shake.Frames > shaken + 100, $"the shakes ran {hitters[0].Shake.Frames - shaken} frames");
     }
 }

@@ -46,6 +46,34 @@ public class ParticleEffectTests
         Assert.Equal(5, fx.ParticleCount);
     }
 
+    [Fact]
+    public void ASizedEffectShownAndPlayedForTheFirstTimeAllocatesNothing()
+    {
+        using var rt = new Runtime();
+        ParticleEffect Pooled()
+        {
+            var fx = Effect(lifetime: 0.5f, speed: 3);
+            fx.MaxParticles = 20;
+            fx.Bursts = [new ParticleBurst(0, 12)];
+            fx.SceneObject.SetActive(false);
+            return fx;
+        }
+        var warm = Pooled();
+        var fresh = Pooled();
+        warm.SceneObject.SetActive(true);
+        Run(rt, 0.25f);
+        warm.SceneObject.SetActive(false);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.SceneObject.SetActive(true);
+        fresh.Play();
+        Run(rt, 0.25f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(12, fresh.ParticleCount);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(1f)]

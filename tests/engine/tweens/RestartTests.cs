@@ -70,6 +70,27 @@ public class RestartTests
     }
 
     [Fact]
+    public void AKeptJumpLandsOnItsChangedEndFromTheNextStart()
+    {
+        using var rt = new Runtime();
+        var coin = new SceneObject("coin").Transform;
+        var jump = coin.DoJump(new Vector3(2, 0, 0), 1, 1, 1).SetEase(Ease.Linear);
+        Frames.Run(rt, 0.5f);
+        jump.ChangeEndValue(new Vector3(0, 0, 8));
+        Frames.Run(rt, 0.75f);
+        Assert.Equal(new Vector3(2, 0, 0), coin.Position);   // the hop under way keeps its end
+
+        jump.ChangeEndValue(new Vector3(2, 0, 6)).Restart();
+        Frames.Run(rt, 0.5f);
+        Assert.Equal(2, coin.Position.X, 4);
+        Assert.Equal(1, coin.Position.Y, 4);                  // the top of the hop, from where it stood
+        Assert.Equal(3, coin.Position.Z, 4);
+        Frames.Run(rt, 0.75f);
+        Assert.Equal(new Vector3(2, 0, 6), coin.Position);
+        Assert.False(jump.IsActive);
+    }
+
+    [Fact]
     public void RestartedSequenceStartsCleanEvenAfterAChildWasKilledAlone()
     {
         using var rt = new Runtime();

@@ -350,6 +350,9 @@ public partial class CharacterBase
 
     // ---- death ----
 
+    // The hammer's squash, kept for the fighter's next match instead of a new tween at every such death.
+    ValueTween<Vector3>? m_Squash;
+
     public virtual void Die(bool i_HammerDeath, bool i_SwordDeath)
     {
         if (IsDead) return;
@@ -362,7 +365,8 @@ public partial class CharacterBase
         if (i_HammerDeath)
         {
             m_Ragdoll?.SetKinematic();
-            Transform.DoScale(new Vector3(1.25f, 0.01f, 1.25f), 0.2f).SetTarget(Transform);
+            if (m_Squash == null) m_Squash = Transform.DoScale(new Vector3(1.25f, 0.01f, 1.25f), 0.2f);
+            else m_Squash.Restart();
             ArenaCalls.Sound(eSounds.Squach);
         }
         else if (i_SwordDeath)

@@ -160,7 +160,7 @@ public class Player : CharacterBase
         if (CharacterScale > before)
         {
             ArenaCalls.Sound(eSounds.Scaleup);
-            ArenaCalls.PopupText("+" + MathF.Round((CharacterScale - before) * 100f, MidpointRounding.ToEven), Transform.Position);
+            ArenaCalls.PopupText(Popup(s_Gains, "+", CharacterScale - before), Transform.Position);
         }
         RefreshZoomAndIndicator();
     }
@@ -170,8 +170,18 @@ public class Player : CharacterBase
         float before = CharacterScale;
         base.ScaleDown(i_ReduceAmount);
         if (CharacterScale < before)
-            ArenaCalls.PopupText("-" + MathF.Round((before - CharacterScale) * 100f, MidpointRounding.ToEven), Transform.Position, Color.Red);
+            ArenaCalls.PopupText(Popup(s_Losses, "-", before - CharacterScale), Transform.Position, Color.Red);
         RefreshZoomAndIndicator();
+    }
+
+    // The "+N" and "-N" popups of growth won and lost, made once each: every pickup and hit built a new string.
+    static readonly string?[] s_Gains = new string?[200], s_Losses = new string?[200];
+
+    static string Popup(string?[] i_Made, string i_Sign, float i_Change)
+    {
+        float points = MathF.Round(i_Change * 100f, MidpointRounding.ToEven);
+        int n = (int)points;
+        return n == points && (uint)n < (uint)i_Made.Length ? i_Made[n] ??= i_Sign + n : i_Sign + points;
     }
 
     void RefreshZoomAndIndicator()

@@ -21,19 +21,26 @@ public class CollectibleCoin : Behaviour
 
     bool m_Collected;
 
-    // Made once, so a hop and a collection do not allocate delegates.
+    // Made once, so a hop and a collection do not allocate delegates or tweens.
     Action? m_Requeue;
     Action? m_Enable;
+    JumpTween? m_Jump;
 
-    protected override void OnEnable()
+    // The coin listens for the won match from its first spawn to its end, and acts only while it is out: subscribing
+    // at every spawn and leaving at every return built a new list of listeners each time.
+    protected override void OnWake() => GameManagerBase.OnLevelCompleted += OnLevelWon;
+
+    protected override void OnDestroy() => GameManagerBase.OnLevelCompleted -= OnLevelWon;
+
+    void OnLevelWon()
     {
-        OnSpawn();
-        GameManagerBase.OnLevelCompleted += AutoCollectPlayer;
+        if (IsActiveAndEnabled) AutoCollectPlayer();
     }
+
+    protected override void OnEnable() => OnSpawn();
 
     protected override void OnDisable()
     {
-        GameManagerBase.OnLevelCompleted -= AutoCollectPlayer;
         CancelInvoke();
         Tweens.Kill(Transform);
     }
@@ -48,8 +55,12 @@ public class CollectibleCoin : Behaviour
     }
 
     /// <summary>The hop away from the victim; the coin can be collected only once it has landed.</summary>
-    public void JumpTween() =>
-        Transform.DoJump(Transform.Position + RandomOffset(1f), k_JumpPower, 1, k_JumpDuration).OnComplete(m_Enable ??= Enable);
+    public void JumpTween()
+    {
+        var end = Transform.Position + RandomOffset(1f);
+        if (m_Jump == null) m_Jump = Transform.DoJump(end, k_JumpPower, 1, k_JumpDuration).OnComplete(m_Enable ??= Enable);
+        else m_Jump.ChangeEndValue(end).Restart();
+    }
 
     public void Enable()
     {

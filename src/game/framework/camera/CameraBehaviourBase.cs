@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Brawler.Engine;
 
@@ -20,7 +19,6 @@ public abstract class CameraBehaviourBase : Singleton<CameraBehaviour>
     public bool IsShakeAllowed = true;
     public bool CameraInPosition;
 
-    protected Routine? m_ShakeRoutine;
     protected float m_TimeLeft;
     protected float m_PositionShakeMagnitude;
     protected float m_RotationShakeMagnitude;
@@ -177,36 +175,102 @@ public abstract class CameraBehaviourBase : Singleton<CameraBehaviour>
     public void DoShake(CameraShakeData i_Shake)
     {
         if (!IsShakeAllowed || !SceneObject.ActiveInHierarchy) return;
-        StopRoutine(m_ShakeRoutine);
-        m_ShakeRoutine = StartRoutine(IEShake(i_Shake));
+        m_Shake ??= new ShakeRun(this);
+        m_Shake.Data = i_Shake;
+        StartRoutine(m_Shake);
     }
 
-    IEnumerator IEShake(CameraShakeData i_Shake)
+    ShakeRun? m_Shake;
+
+    /// <summary>
+    /// The shake, kept and started again on every hit instead of a new routine each time: after the shake's delay,
+    /// the camera is zeroed and shaken once a frame, at the end of the frame, while time is left; then zeroed again.
+    /// </summary>
+    sealed class ShakeRun(CameraBehaviourBase i_Rig) : RoutineBody
     {
-        if (i_Shake.Delay > 0) yield return Wait.Seconds(i_Shake.Delay);
-        var camera = MainCamera;
-        if (camera == null) yield break;
-        m_TimeLeft = i_Shake.Durration;
-        ZeroCameraLocal(camera);
-        while (m_TimeLeft > 0 && IsShakeAllowed)
+        enum eStage { Delay, Start, Shaking, Over }
+
+        public CameraShakeData Data = null!;
+        eStage m_Stage;
+        Camera? m_Camera;
+        Wait? m_Delay;
+        float m_DelaySeconds;
+
+        protected override void Restart()
         {
-            float factor = i_Shake.EaseCurve?.Evaluate(m_TimeLeft / i_Shake.Durration) ?? 1f;
-            if (i_Shake.ShakePosition)
-            {
-                m_PositionShakeMagnitude = factor * i_Shake.PositionMagnitude;
-                NextShake(m_PositionShakeMagnitude, i_Shake.PositionAxis);
-                camera.Transform.LocalPosition = new Vector3(m_ShakeX, m_ShakeY, m_ShakeZ);
-            }
-            if (i_Shake.ShakeRotation)
-            {
-                m_RotationShakeMagnitude = factor * i_Shake.RotationMagnitude;
-                NextShake(m_RotationShakeMagnitude, i_Shake.RotationAxis);
-                camera.Transform.LocalEulerAngles = new Vector3(m_ShakeX, m_ShakeY, m_ShakeZ);
-            }
-            yield return Wait.EndOfFrame;
-            m_TimeLeft -= Time.DeltaTime;
+            m_Stage = eStage.Delay;
+            m_Camera = null;
         }
-        ZeroCameraLocal(camera);
+
+        public override bool MoveNext()
+        {
+            switch (m_Stage)
+            {
+                case eStage.Delay:
+                    m_Stage = eStage.Start;
+                    if (Data.Delay > 0)
+                    {
+                        Current = DelayWait(Data.Delay);
+                        return true;
+                    }
+                    return MoveNext();
+                case eStage.Start:
+                    m_Camera = i_Rig.MainCamera;
+                    if (m_Camera == null) return End();
+                    i_Rig.m_TimeLeft = Data.Durration;
+                    ZeroCameraLocal(m_Camera);
+                    m_Stage = eStage.Shaking;
+                    return ShakeOrEnd();
+                case eStage.Shaking:
+                    i_Rig.m_TimeLeft -= Time.DeltaTime;
+                    return ShakeOrEnd();
+                default:
+                    return false;
+            }
+        }
+
+        bool ShakeOrEnd()
+        {
+            if (!(i_Rig.m_TimeLeft > 0 && i_Rig.IsShakeAllowed))
+            {
+                ZeroCameraLocal(m_Camera!);
+                return End();
+            }
+            i_Rig.ShakeFrame(Data, m_Camera!);
+            Current = Wait.EndOfFrame;
+            return true;
+        }
+
+        bool End()
+        {
+            m_Stage = eStage.Over;
+            m_Camera = null;
+            return false;
+        }
+
+        // The delay comes from the shake's settings: one wait per delay, not a new one per shake.
+        Wait DelayWait(float i_Seconds)
+        {
+            if (m_Delay == null || m_DelaySeconds != i_Seconds) (m_Delay, m_DelaySeconds) = (Wait.Seconds(i_Seconds), i_Seconds);
+            return m_Delay;
+        }
+    }
+
+    void ShakeFrame(CameraShakeData i_Shake, Camera i_Camera)
+    {
+        float factor = i_Shake.EaseCurve?.Evaluate(m_TimeLeft / i_Shake.Durration) ?? 1f;
+        if (i_Shake.ShakePosition)
+        {
+            m_PositionShakeMagnitude = factor * i_Shake.PositionMagnitude;
+            NextShake(m_PositionShakeMagnitude, i_Shake.PositionAxis);
+            i_Camera.Transform.LocalPosition = new Vector3(m_ShakeX, m_ShakeY, m_ShakeZ);
+        }
+        if (i_Shake.ShakeRotation)
+        {
+            m_RotationShakeMagnitude = factor * i_Shake.RotationMagnitude;
+            NextShake(m_RotationShakeMagnitude, i_Shake.RotationAxis);
+            i_Camera.Transform.LocalEulerAngles = new Vector3(m_ShakeX, m_ShakeY, m_ShakeZ);
+        }
     }
 
     void NextShake(float magnitude, Vector3 axis)

@@ -1,4 +1,3 @@
-using System.Collections;
 using Brawler.Engine;
 
 namespace PelkarSDK;
@@ -58,26 +57,86 @@ public sealed class JuiceManager : Singleton<JuiceManager>
                 StopRoutine(m_SlowMoRoutine);
                 RestoreTime();
             }
-            m_SlowMoRoutine = StartRoutine(IESlowMo(juice.SlowMoData));
+            m_SlowMo ??= new SlowMoRun(this);
+            m_SlowMo.Data = juice.SlowMoData;
+            m_SlowMoRoutine = StartRoutine(m_SlowMo);
         }
     }
 
-    IEnumerator IESlowMo(SlowMoData i_Data)
+    SlowMoRun? m_SlowMo;
+
+    /// <summary>
+    /// The slow motion, kept and started again on every moment that asks for one instead of a new routine each
+    /// time: after its delay, the clock follows the curve, set again at the end of each frame, until its real
+    /// seconds are used up. While something holds the clock (a pause, an ad) it waits, neither running the clock nor
+    /// using up its time, and goes on from where it was once the clock is let go; the clock is given back at the end.
+    /// </summary>
+    sealed class SlowMoRun(JuiceManager i_Juice) : RoutineBody
     {
-        if (i_Data.Delay > 0) yield return Wait.Seconds(i_Data.Delay);
-        float durration = i_Data.SlowMoDurration;
-        m_SlowMoTime = durration;
-        while (m_SlowMoTime > 0)
+        enum eStage { Delay, Start, Slowing, Ending, Over }
+
+        public SlowMoData Data = null!;
+        eStage m_Stage;
+        Wait? m_Delay;
+        float m_DelaySeconds;
+
+        protected override void Restart() => m_Stage = eStage.Delay;
+
+        public override bool MoveNext()
         {
-            // While something holds the clock (a pause, an ad) the slow motion waits, so it neither runs the clock
-            // nor uses up its time; it goes on from where it was once the clock is let go.
-            if (!TimeHold.IsHeld) ApplyMultiplier(i_Data);
-            yield return Wait.EndOfFrame;
-            if (!TimeHold.IsHeld) m_SlowMoTime -= Time.UnscaledDeltaTime;
+            switch (m_Stage)
+            {
+                case eStage.Delay:
+                    m_Stage = eStage.Start;
+                    if (Data.Delay > 0)
+                    {
+                        Current = DelayWait(Data.Delay);
+                        return true;
+                    }
+                    return MoveNext();
+                case eStage.Start:
+                    i_Juice.m_SlowMoTime = Data.SlowMoDurration;
+                    m_Stage = eStage.Slowing;
+                    return SlowOrEnd();
+                case eStage.Slowing:
+                    if (!TimeHold.IsHeld) i_Juice.m_SlowMoTime -= Time.UnscaledDeltaTime;
+                    return SlowOrEnd();
+                case eStage.Ending:
+                    // One frame after the last slowed one, and as long as the clock is held.
+                    if (TimeHold.IsHeld)
+                    {
+                        Current = null;
+                        return true;
+                    }
+                    m_Stage = eStage.Over;
+                    i_Juice.RestoreTime();
+                    return false;
+                default:
+                    return false;
+            }
         }
-        yield return null;
-        while (TimeHold.IsHeld) yield return null;
-        RestoreTime();
+
+        bool SlowOrEnd()
+        {
+            if (i_Juice.m_SlowMoTime > 0)
+            {
+                if (!TimeHold.IsHeld) i_Juice.ApplyMultiplier(Data);
+                Current = Wait.EndOfFrame;
+            }
+            else
+            {
+                m_Stage = eStage.Ending;
+                Current = null;
+            }
+            return true;
+        }
+
+        // The delay comes from the moment's settings: one wait per delay, not a new one per slow motion.
+        Wait DelayWait(float i_Seconds)
+        {
+            if (m_Delay == null || m_DelaySeconds != i_Seconds) (m_Delay, m_DelaySeconds) = (Wait.Seconds(i_Seconds), i_Seconds);
+            return m_Delay;
+        }
     }
 
     void ApplyMultiplier(SlowMoData i_Data)

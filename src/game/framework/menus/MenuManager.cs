@@ -12,7 +12,12 @@ namespace PelkarSDK;
 /// </summary>
 public sealed class MenuManager : MenuManagerBase
 {
+    // The result screen waiting for its delay: one delayed call kept and restarted (made again only for another
+    // delay), with its callback made once, instead of a new call and closure at the end of every match.
     Tween? m_PendingOpen;
+    float m_PendingDelay;
+    string? m_PendingScreen;
+    Action? m_OpenPending;
 
     /// <summary>The pause panel Esc opens during a match; optional.</summary>
     public PausePanel? PausePanel;
@@ -126,22 +131,34 @@ public sealed class MenuManager : MenuManagerBase
     public Screen_LevelCompleted? GetLevelCompleteScreen() => GetScreen(nameof(eMenuScreens.Screen_LevelCompleted)) as Screen_LevelCompleted;
 
     /// <summary>True while a result screen waits for its delay.</summary>
-    public bool HasPendingOpen => m_PendingOpen is { IsActive: true };
+    public bool HasPendingOpen => m_PendingScreen != null && m_PendingOpen is { IsActive: true };
 
     // Real time, so the slow motion at the end of a match does not stretch the wait.
     void OpenLater(string i_MenuScreen, float i_Delay)
     {
-        m_PendingOpen = Tweens.DelayedCall(i_Delay, () =>
+        m_PendingScreen = i_MenuScreen;
+        if (m_PendingOpen != null && m_PendingDelay == i_Delay)
         {
-            m_PendingOpen = null;
-            OpenMenuScreen(i_MenuScreen);
-        });
+            m_PendingOpen.Restart();
+            return;
+        }
+        m_PendingOpen?.Kill();
+        m_PendingOpen = Tweens.DelayedCall(i_Delay, m_OpenPending ??= OpenPending);
+        m_PendingDelay = i_Delay;
+    }
+
+    void OpenPending()
+    {
+        var screen = m_PendingScreen;
+        m_PendingScreen = null;
+        if (screen != null) OpenMenuScreen(screen);
     }
 
     void CancelPendingOpen()
     {
+        if (m_PendingScreen == null) return;
+        m_PendingScreen = null;
         m_PendingOpen?.Kill();
-        m_PendingOpen = null;
     }
 
     protected override void OnFrame()

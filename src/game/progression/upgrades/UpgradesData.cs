@@ -56,7 +56,19 @@ public sealed class UpgradesData
         set => PlayerStore.Device.SetInt(AdsWatchedKey, value);
     }
 
-    string AdsWatchedKey => UpgradeType + "_" + Level;
+    // Read whenever the upgrade buttons refresh: the key is built again only when the track or its level changes.
+    string? m_AdsWatchedKey;
+    (eUpgrades Type, int Level) m_AdsWatchedKeyOf;
+
+    string AdsWatchedKey
+    {
+        get
+        {
+            var of = (UpgradeType, Level);
+            if (m_AdsWatchedKey == null || m_AdsWatchedKeyOf != of) (m_AdsWatchedKey, m_AdsWatchedKeyOf) = (StoreKey + "_" + of.Level, of);
+            return m_AdsWatchedKey;
+        }
+    }
 
     /// <summary>Buys one step (the price is the caller's business) and reports it.</summary>
     public bool Upgrade()

@@ -44,6 +44,35 @@ public sealed class JuiceManagerTests
     }
 
     [Fact]
+    public void HitAfterHitTheShakeAndTheSlowMotionStartAgainWithoutAllocating()
+    {
+        using var run = new GameRun();
+        var rig = CameraTests.Rig();
+        var moment = SlowMo(Curve.Linear(0f, 0.2f, 1f, 1f), 0.1f, delay: 0.05f);
+        moment.DoShake = true;
+        moment.ShakeData = new CameraShakeData { Delay = 0.05f, Durration = 0.1f, ShakeRotation = true };
+        var juice = Juice((eJuice.SuperPunch, moment));
+        void Hits(int count)
+        {
+            // Some hits land mid-run, some after the last one ended.
+            for (int i = 0; i < count; i++)
+            {
+                juice.JuiceIt(eJuice.SuperPunch);
+                run.Frames(i % 2 == 0 ? 3 : 20);
+            }
+        }
+        Hits(4);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Hits(20);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(System.Numerics.Vector3.Zero, rig.m_Camera!.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void ANewRequestDuringASlowMotionStartsTheCurveAgainFromItsBeginning()
     {
         using var run = new GameRun();
