@@ -19,6 +19,12 @@ public sealed class FrameProbe
     readonly Jitter2.World m_World;
     readonly long[] m_Ticks = new long[s_Bands];
     readonly long[] m_Bytes = new long[s_Bands];
+    // The frame being measured, kept apart until the caller says whether it was steady play.
+    readonly long[] m_PendingTicks = new long[s_Bands];
+    readonly long[] m_PendingBytes = new long[s_Bands];
+    long m_PendingFrameTicks, m_PendingFrameBytes;
+    int m_PendingSteps;
+    double m_PendingWorldStepMillis;
     long m_BandStart, m_BandBytes;
     long m_FrameStart, m_FrameBytes;
     long m_FrameTicks, m_FrameTotalBytes;
@@ -27,6 +33,10 @@ public sealed class FrameProbe
     public int Frames { get; private set; }
     public int Steps { get; private set; }
     public bool Recording { get; set; }
+
+    /// <summary>Recorded frames left out of the figures because a match ended in them (see <see cref="Keep"/>).</summary>
+    public int EndFrames { get; private set; }
+    public long EndFrameBytes { get; private set; }
 
     FrameProbe(Jitter2.World world) => m_World = world;
 
@@ -54,9 +64,39 @@ public sealed class FrameProbe
         after();
         Close(Band.Summaries);
         if (!Recording) return;
-        m_FrameTicks += Stopwatch.GetTimestamp() - m_FrameStart;
-        m_FrameTotalBytes += GC.GetAllocatedBytesForCurrentThread() - m_FrameBytes;
-        Frames++;
+        m_PendingFrameTicks = Stopwatch.GetTimestamp() - m_FrameStart;
+        m_PendingFrameBytes = GC.GetAllocatedBytesForCurrentThread() - m_FrameBytes;
+    }
+
+    /// <summary>
+    /// Settles the frame just recorded: a frame of steady play (<paramref name="steady"/>) joins the figures; one in
+    /// which the match ended (the win or loss, its analytics and result screens) is only counted apart.
+    /// </summary>
+    public void Keep(bool steady)
+    {
+        if (steady)
+        {
+            for (var b = 0; b < s_Bands; b++)
+            {
+                m_Ticks[b] += m_PendingTicks[b];
+                m_Bytes[b] += m_PendingBytes[b];
+            }
+            m_FrameTicks += m_PendingFrameTicks;
+            m_FrameTotalBytes += m_PendingFrameBytes;
+            Steps += m_PendingSteps;
+            m_WorldStepMillis += m_PendingWorldStepMillis;
+            Frames++;
+        }
+        else
+        {
+            EndFrames++;
+            EndFrameBytes += m_PendingFrameBytes;
+        }
+        Array.Clear(m_PendingTicks);
+        Array.Clear(m_PendingBytes);
+        m_PendingFrameTicks = m_PendingFrameBytes = 0;
+        m_PendingSteps = 0;
+        m_PendingWorldStepMillis = 0;
     }
 
     public double MeanFrameMicros => Frames == 0 ? 0 : m_FrameTicks * 1e6 / Stopwatch.Frequency / Frames;
@@ -83,11 +123,11 @@ public sealed class FrameProbe
     void Close(Band band)
     {
         if (!Recording) return;
-        m_Ticks[(int)band] += Stopwatch.GetTimestamp() - m_BandStart;
-        m_Bytes[(int)band] += GC.GetAllocatedBytesForCurrentThread() - m_BandBytes;
+        m_PendingTicks[(int)band] += Stopwatch.GetTimestamp() - m_BandStart;
+        m_PendingBytes[(int)band] += GC.GetAllocatedBytesForCurrentThread() - m_BandBytes;
         if (band != Band.Physics) return;
-        Steps++;
-        foreach (var millis in m_World.DebugTimings) m_WorldStepMillis += millis;
+        m_PendingSteps++;
+        foreach (var millis in m_World.DebugTimings) m_PendingWorldStepMillis += millis;
     }
 
     public sealed class First : RuntimeSystem

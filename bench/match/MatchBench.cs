@@ -7,7 +7,8 @@ using PelkarSDK;
 namespace Brawler.Bench.Match;
 
 /// <summary>
-/// A headless autoplay match measured frame by frame in steady play (a match in progress), against bare Jitter2
+/// A headless autoplay match measured frame by frame in steady play (a match in progress; the frames in which a
+/// match ends, with its win or loss, analytics and result screens, are counted apart), against bare Jitter2
 /// worlds holding the same bodies, copied from the match at regular points of the same run (see
 /// <see cref="BareSamples"/>). Prints the cost ratio, how much faster than real time the game runs, the bytes
 /// allocated per frame and where the time goes.
@@ -70,6 +71,7 @@ public static class MatchBench
                 probe.Recording = before;
                 probe.Frame(Before, Tick, play.AfterFrame);
                 probe.Recording = false;
+                if (before) probe.Keep(steady: Playing());
             }
             wall.Stop();
             var gameSeconds = all * FrameSeconds;
@@ -80,6 +82,7 @@ public static class MatchBench
             foreach (var m in matches) Console.WriteLine($"  {m}");
             Console.WriteLine($"  engine frame:      {probe.MeanFrameMicros,8:0.0} us  ({probe.StepsPerFrame:0.00} physics steps per frame, {probe.BytesPerFrame:0.0} bytes allocated per frame)");
             Console.WriteLine($"  bare Jitter2:      {bareFrame,8:0.0} us per frame ({bareStep:0.0} us per step, {bare.Samples} copies of the match, {bare.MeanBodies:0} bodies on average, {bare.BytesPerStep:0.0} bytes per step)");
+            Console.WriteLine($"  left out:          {probe.EndFrames,8} frames in which a match ended ({probe.EndFrameBytes / 1024.0:0.0} KB allocated in them)");
             Console.WriteLine($"  engine / bare:     {probe.MeanFrameMicros / bareFrame,8:0.00}");
             Console.WriteLine($"  speed:             {gameSeconds / wall.Elapsed.TotalSeconds,8:0} x real time ({gameSeconds:0} game seconds in {wall.Elapsed.TotalSeconds:0.00} s)");
             Console.WriteLine("  where a frame's time goes (mean us, bytes per frame):");
