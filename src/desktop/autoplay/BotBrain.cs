@@ -9,7 +9,8 @@ namespace Brawler.Desktop.Autoplay;
 /// game on; before a match it taps a key; in a match it runs for the dumbbells of its own colour and for the
 /// nearest rival it can take, coming at rivals from the middle of the arena so blows drive them toward the edge,
 /// and keeps its own fighter off the deadly rim. A lifted rival is carried to the rim and thrown by letting go.
-/// Deterministic for a seed.
+/// Every few wins, back on the welcome screen, it goes shopping first (<see cref="ShoppingTrip"/>). Deterministic
+/// for a seed.
 /// </summary>
 public sealed class BotBrain(int seed)
 {
@@ -55,7 +56,13 @@ public sealed class BotBrain(int seed)
     /// <summary>Frames without growing after which the dumbbells are left alone for a while (a weapon match keeps the body's size).</summary>
     public const int NoGrowthFrames = 900;
 
+    /// <summary>Wins between shopping trips.</summary>
+    public const int WinsPerTrip = 2;
+
     readonly Random m_Random = new(seed);
+    readonly ShoppingTrip m_Trip = new();
+    eGameState m_LastState;
+    int m_WinsSinceTrip;
     int m_StandoffFrames;
     int m_NoGrowthFrames;
     float m_LastScale;
@@ -70,6 +77,12 @@ public sealed class BotBrain(int seed)
     public BotOrder Decide(BotView view)
     {
         m_Frame++;
+        if (view.State != m_LastState)
+        {
+            if (view.State == eGameState.Completed) m_WinsSinceTrip++;
+            m_LastState = view.State;
+        }
+        if (Shop(view) is { } errand) return errand;
         if (PickButton(view) is { } button) return PressWhenSettled(button);
         m_SeenButton = null;
         m_SeenFrames = 0;
@@ -84,6 +97,33 @@ public sealed class BotBrain(int seed)
         var direction = view.PlayerHolding ? CarryDirection(view) : FightDirection(view);
         if (direction is not { } d) return BotOrder.Rest;
         return new BotOrder(BotOrderKind.Steer, ToStick(view, d));
+    }
+
+    /// <summary>The shopping trip's order this frame; null when no trip is on.</summary>
+    BotOrder? Shop(BotView view)
+    {
+        if (view.State == eGameState.Playing)
+        {
+            m_Trip.End();
+            return null;
+        }
+        if (!m_Trip.IsOn)
+        {
+            if (m_WinsSinceTrip < WinsPerTrip || !ShoppingTrip.IsAtHome(view)) return null;
+            m_WinsSinceTrip = 0;
+            m_Trip.Start();
+        }
+        var next = m_Trip.Next(view);
+        if (!m_Trip.IsOn)
+        {
+            // Back to the menus' own round of buttons, from its start.
+            m_ScreenPresses = 0;
+            return null;
+        }
+        if (next is not { } button) return BotOrder.Rest;
+        var order = PressWhenSettled(button);
+        if (order.Kind == BotOrderKind.Press) m_Trip.Pressed(button);
+        return order;
     }
 
     /// <summary>
