@@ -41,6 +41,9 @@ public sealed class BotView
 
     public bool HasPlayer;
     public Vector3 PlayerPosition;
+
+    /// <summary>Where the fighter faces (it runs that way and turns toward the stick only so fast).</summary>
+    public Vector3 PlayerForward = Vector3.UnitZ;
     public float PlayerScale;
     public float PlayerMaxScale = 1f;
 
@@ -72,6 +75,7 @@ public sealed class BotView
         State = eGameState.Idle;
         HasLevel = HasPlayer = PlayerFree = PlayerHolding = false;
         PlayerPosition = Vector3.Zero;
+        PlayerForward = Vector3.UnitZ;
         PlayerScale = 0;
         PlayerMaxScale = 1f;
         PlayerReach = 0;

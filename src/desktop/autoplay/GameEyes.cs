@@ -102,6 +102,7 @@ public sealed class GameEyes(SceneIndex scene) : IBotEyes
         if (scene.Player is not { } player) return null;
         view.HasPlayer = true;
         view.PlayerPosition = player.Transform.Position;
+        view.PlayerForward = player.Transform.Forward;
         view.PlayerScale = player.CharacterScale;
         view.PlayerMaxScale = player.MaxScale;
         view.PlayerReach = player.PunchRange;

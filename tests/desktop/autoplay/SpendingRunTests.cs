@@ -19,12 +19,12 @@ public sealed record Holdings(int UpgradeLevels, IReadOnlyList<string> OwnedItem
 }
 
 /// <summary>
-/// A headless autoplay run of a dozen matches on a fresh data folder, through the host's own session and play
+/// A headless autoplay run of eighteen matches on a fresh data folder, through the host's own session and play
 /// code, with what the player owned read from the store before the first match and after the last.
 /// </summary>
 public sealed class SpendingRun : IDisposable
 {
-    public const int Matches = 12;
+    public const int Matches = 18;
     public const int Seed = 3;
     const int FrameLimit = Matches * 10_000;
 
