@@ -79,13 +79,14 @@ public sealed class SceneViewTests : IDisposable
     public void A_thumbnail_camera_frames_the_whole_template_and_fills_the_picture_with_it(float pitch, float yaw, float roll, int width, int height)
     {
         var bounds = new Bounds(new Vector3(1, 2, 3), new Vector3(0.5f, 1.5f, 0.8f));
-        var camera = TemplateThumbnail.Framing(bounds, new Vector3(pitch, yaw, roll), 30f, width / (float)height);
+        var corners = Enumerable.Range(0, 8)
+            .Select(corner => bounds.Center + bounds.Extents * new Vector3(corner % 2 * 2 - 1, corner / 2 % 2 * 2 - 1, corner / 4 * 2 - 1)).ToArray();
+        var camera = TemplateThumbnail.Framing(bounds.Center, corners, new Vector3(pitch, yaw, roll), 30f, width / (float)height);
 
         var half = new Vector2(width, height) / 2;
         var reach = 0f;
-        for (var corner = 0; corner < 8; corner++)
+        foreach (var p in corners)
         {
-            var p = bounds.Center + bounds.Extents * new Vector3(corner % 2 * 2 - 1, corner / 2 % 2 * 2 - 1, corner / 4 * 2 - 1);
             var at = camera.WorldToScreen(p, width, height);
             Assert.NotNull(at);
             Assert.InRange(at!.Value.X, 0, width);

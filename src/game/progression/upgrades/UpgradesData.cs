@@ -10,11 +10,16 @@ public sealed class UpgradesData
     public string UpgradeDescription = "";
     public PriceValueData[] UpgradeLevels = [];
 
+    // The tracks' names, looked up once: a fighter reads its upgrades every step, and an enum's ToString boxes it.
+    static readonly Dictionary<eUpgrades, string> s_Names = Enum.GetValues<eUpgrades>().ToDictionary(t => t, t => t.ToString());
+
+    string Name => s_Names.TryGetValue(UpgradeType, out var name) ? name : UpgradeType.ToString();
+
     /// <summary>Steps bought, stored under the track's name ("Strength", "Speed", "Gain").</summary>
     public int Level
     {
-        get => PlayerStore.Device.GetInt(UpgradeType.ToString(), 0);
-        set => PlayerStore.Device.SetInt(UpgradeType.ToString(), value);
+        get => PlayerStore.Device.GetInt(Name, 0);
+        set => PlayerStore.Device.SetInt(Name, value);
     }
 
     int Length => UpgradeLevels?.Length ?? 0;
