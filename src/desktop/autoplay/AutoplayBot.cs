@@ -4,21 +4,12 @@ using EngineInput = Brawler.Engine.Input;
 
 namespace Brawler.Desktop.Autoplay;
 
-/// <summary>How the bot's steering reaches the game.</summary>
-public enum SteerChannel
-{
-    /// <summary>The first gamepad's left stick (full analogue direction).</summary>
-    Stick,
-    /// <summary>WASD, eight directions.</summary>
-    Keys,
-}
-
 /// <summary>
 /// Plays for the user: every frame, after the host has fed the real devices and before the runtime's update, it
 /// reads the game through its eyes, lets its brain decide and writes the decision into the engine's input model,
 /// exactly where the host writes a player's mouse, keys and pad. It never touches a game object.
 /// </summary>
-public sealed class AutoplayBot(int seed, IBotEyes eyes, SteerChannel channel = SteerChannel.Stick)
+public sealed class AutoplayBot(int seed, IBotEyes eyes)
 {
     /// <summary>The key tapped to start a loaded match.</summary>
     public const Key StartKey = Key.Enter;
@@ -32,11 +23,6 @@ public sealed class AutoplayBot(int seed, IBotEyes eyes, SteerChannel channel = 
     bool m_KeyHeld;
 
     public BotView View => m_View;
-
-    /// <summary>The last order given, for the host's log and for tests.</summary>
-    public BotOrder LastOrder { get; private set; } = BotOrder.Rest;
-
-    public int Presses { get; private set; }
 
     public void Act()
     {
@@ -53,7 +39,6 @@ public sealed class AutoplayBot(int seed, IBotEyes eyes, SteerChannel channel = 
 
         eyes.Read(m_View);
         var order = m_Brain.Decide(m_View);
-        LastOrder = order;
         switch (order.Kind)
         {
             case BotOrderKind.Steer:
@@ -63,7 +48,6 @@ public sealed class AutoplayBot(int seed, IBotEyes eyes, SteerChannel channel = 
                 Steer(Vector2.Zero);
                 m_ClickPoint = order.Point;
                 m_ClickStep = 1;
-                Presses++;
                 ContinueClick();
                 break;
             case BotOrderKind.StartKey:
@@ -84,19 +68,10 @@ public sealed class AutoplayBot(int seed, IBotEyes eyes, SteerChannel channel = 
         m_ClickStep = m_ClickStep >= 3 ? 0 : m_ClickStep + 1;
     }
 
-    void Steer(Vector2 stick)
+    /// <summary>Steers through the first gamepad's left stick (a full analogue direction).</summary>
+    static void Steer(Vector2 stick)
     {
-        if (channel == SteerChannel.Stick)
-        {
-            EngineInput.GamepadConnected = true;
-            EngineInput.SetLeftStick(stick);
-            return;
-        }
-        // Eight directions: an axis counts when the stick leans more than 22.5 degrees toward it.
-        const float lean = 0.3827f;
-        EngineInput.SetKey(Key.D, stick.X > lean);
-        EngineInput.SetKey(Key.A, stick.X < -lean);
-        EngineInput.SetKey(Key.W, stick.Y > lean);
-        EngineInput.SetKey(Key.S, stick.Y < -lean);
+        EngineInput.GamepadConnected = true;
+        EngineInput.SetLeftStick(stick);
     }
 }

@@ -9,7 +9,8 @@ namespace Brawler.Desktop.Autoplay;
 /// game on; before a match it taps a key; in a match it runs for the dumbbells of its own colour and for the
 /// nearest rival it can take, coming at rivals from the middle of the arena so blows drive them toward the edge,
 /// and keeps its own fighter off the deadly rim. A lifted rival is carried to the rim and thrown by letting go.
-/// Deterministic for a seed.
+/// Every few wins, back on the welcome screen, it goes shopping first (<see cref="ShoppingTrip"/>). Deterministic
+/// for a seed.
 /// </summary>
 public sealed class BotBrain(int seed)
 {
@@ -40,6 +41,9 @@ public sealed class BotBrain(int seed)
     /// <summary>Metres from the rim the bot keeps its fighter.</summary>
     public const float EdgeMargin = 0.6f;
 
+    /// <summary>Metres ahead along its way that the fighter's path must stay on the floor.</summary>
+    public const float LookAhead = 1.2f;
+
     /// <summary>Metres from the rim at which a carried rival is let go.</summary>
     public const float ThrowMargin = 1.4f;
 
@@ -55,8 +59,24 @@ public sealed class BotBrain(int seed)
     /// <summary>Frames without growing after which the dumbbells are left alone for a while (a weapon match keeps the body's size).</summary>
     public const int NoGrowthFrames = 900;
 
+    /// <summary>Wins between shopping trips.</summary>
+    public const int WinsPerTrip = 2;
+
+    /// <summary>
+    /// Cosine of the angle off its facing beyond which a rival close by is circled rather than faced: the fighter
+    /// runs along its facing and turns only so fast, so a rival inside its turning circle is never in front of it.
+    /// </summary>
+    public const float CirclingCosine = 0.5f;
+
+    /// <summary>Frames the bot then runs straight on, out of that circle, before turning back to the rival.</summary>
+    public const int BreakCircleFrames = 30;
+
     readonly Random m_Random = new(seed);
+    readonly ShoppingTrip m_Trip = new();
+    eGameState m_LastState;
+    int m_WinsSinceTrip;
     int m_StandoffFrames;
+    int m_BreakCircleFrames;
     int m_NoGrowthFrames;
     float m_LastScale;
     int m_RegroupFrames;
@@ -70,6 +90,12 @@ public sealed class BotBrain(int seed)
     public BotOrder Decide(BotView view)
     {
         m_Frame++;
+        if (view.State != m_LastState)
+        {
+            if (view.State == eGameState.Completed) m_WinsSinceTrip++;
+            m_LastState = view.State;
+        }
+        if (Shop(view) is { } errand) return errand;
         if (PickButton(view) is { } button) return PressWhenSettled(button);
         m_SeenButton = null;
         m_SeenFrames = 0;
@@ -84,6 +110,33 @@ public sealed class BotBrain(int seed)
         var direction = view.PlayerHolding ? CarryDirection(view) : FightDirection(view);
         if (direction is not { } d) return BotOrder.Rest;
         return new BotOrder(BotOrderKind.Steer, ToStick(view, d));
+    }
+
+    /// <summary>The shopping trip's order this frame; null when no trip is on.</summary>
+    BotOrder? Shop(BotView view)
+    {
+        if (view.State == eGameState.Playing)
+        {
+            m_Trip.End();
+            return null;
+        }
+        if (!m_Trip.IsOn)
+        {
+            if (m_WinsSinceTrip < WinsPerTrip || !ShoppingTrip.IsAtHome(view)) return null;
+            m_WinsSinceTrip = 0;
+            m_Trip.Start();
+        }
+        var next = m_Trip.Next(view);
+        if (!m_Trip.IsOn)
+        {
+            // Back to the menus' own round of buttons, from its start.
+            m_ScreenPresses = 0;
+            return null;
+        }
+        if (next is not { } button) return BotOrder.Rest;
+        var order = PressWhenSettled(button);
+        if (order.Kind == BotOrderKind.Press) m_Trip.Pressed(button);
+        return order;
     }
 
     /// <summary>
@@ -146,6 +199,7 @@ public sealed class BotBrain(int seed)
             }
         }
         var huntedClose = false;
+        var circled = false;
         // Regrouping after a standoff: the rivals are left alone until the fighter has grown or come round.
         if (m_RegroupFrames > 0)
         {
@@ -166,7 +220,9 @@ public sealed class BotBrain(int seed)
             var outward = rival.LengthSquared() > 1e-4f ? Vector3.Normalize(rival) : Vector3.Zero;
             aim = distance > 2.5f ? rival - outward * 1.2f : rival;
             huntedClose = distance < StandoffDistance && !r.IsDown;
+            circled = huntedClose && distance > 1e-3f && Vector3.Dot(Flat(view.PlayerForward), (rival - p) / distance) < CirclingCosine;
         }
+        if (circled && m_BreakCircleFrames == 0) m_BreakCircleFrames = BreakCircleFrames;
         // Toe to toe with a rival that does not go down: break off, grow, and come again from the middle.
         m_StandoffFrames = huntedClose ? m_StandoffFrames + 1 : 0;
         if (m_StandoffFrames > StandoffFrames)
@@ -176,14 +232,23 @@ public sealed class BotBrain(int seed)
         }
 
         Vector3 direction;
-        if (aim is { } target && Vector3.DistanceSquared(p, target) > 0.04f)
+        var lookAhead = LookAhead;
+        if (m_BreakCircleFrames > 0 && Flat(view.PlayerForward).LengthSquared() > 1e-4f)
+        {
+            m_BreakCircleFrames--;
+            direction = Vector3.Normalize(Flat(view.PlayerForward));
+        }
+        else if (aim is { } target && Vector3.DistanceSquared(p, target) > 0.04f)
         {
             direction = Vector3.Normalize(target - p);
-            if (Vector3.Distance(p, target) > 2f) direction = Turn(direction, m_Wobble);
+            var distance = Vector3.Distance(p, target);
+            if (distance > 2f) direction = Turn(direction, m_Wobble);
+            // A rival close by the rim is faced squarely: only the way up to it has to stay on the floor.
+            lookAhead = MathF.Min(lookAhead, distance);
         }
         else if (p.Length() > 1f) direction = Vector3.Normalize(-p);
         else return null;
-        return KeepOnFloor(view, p, direction);
+        return KeepOnFloor(view, p, direction, lookAhead);
     }
 
     static Vector3? Nearest(List<RivalView> rivals, Vector3 p)
@@ -231,12 +296,12 @@ public sealed class BotBrain(int seed)
     }
 
     /// <summary>Bends a direction that would lead off the floor back toward the middle.</summary>
-    static Vector3 KeepOnFloor(BotView view, Vector3 p, Vector3 direction)
+    static Vector3 KeepOnFloor(BotView view, Vector3 p, Vector3 direction, float lookAhead)
     {
         if (view.Floor.Count == 0) return direction;
         var toMiddle = p.LengthSquared() > 1e-4f ? Vector3.Normalize(-p) : Vector3.Zero;
         if (!view.IsOnFloor(p, EdgeMargin * 0.5f)) return toMiddle == Vector3.Zero ? direction : toMiddle;
-        if (!view.IsOnFloor(p + direction * 1.2f, EdgeMargin))
+        if (!view.IsOnFloor(p + direction * lookAhead, EdgeMargin))
         {
             var bent = direction * 0.3f + toMiddle;
             if (bent.LengthSquared() > 1e-4f) return Vector3.Normalize(bent);

@@ -6,8 +6,26 @@ namespace Brawler.Desktop.Autoplay;
 /// <summary>A rival as the bot sees it: where it stands, how big it is, whether it can fight back just now.</summary>
 public readonly record struct RivalView(Vector3 Position, float Scale, bool IsDown);
 
-/// <summary>A menu button the bot may press, by its scene-object name and the screen point of its centre (pixels, origin bottom-left).</summary>
-public readonly record struct ButtonView(string Name, Vector2 ScreenPoint);
+/// <summary>What a button's face tells a player about an offer.</summary>
+public enum ButtonFace
+{
+    /// <summary>No offer: a button that moves on, opens or closes something.</summary>
+    Plain,
+    /// <summary>Buys something for the money in <see cref="ButtonView.Price"/> (0 when it says free).</summary>
+    Price,
+    /// <summary>A shop cell of an item still to buy; its price shows on the buy button once the item is viewed.</summary>
+    ForSale,
+    /// <summary>A shop cell or skill card of something owned and not worn.</summary>
+    Owned,
+    /// <summary>A shop cell of the item being worn.</summary>
+    Equipped,
+}
+
+/// <summary>
+/// A menu button the bot may press, by its scene-object name (a shop cell by the cell's name), the screen point of
+/// its centre (pixels, origin bottom-left) and what its face offers.
+/// </summary>
+public readonly record struct ButtonView(string Name, Vector2 ScreenPoint, ButtonFace Face = ButtonFace.Plain, int Price = 0);
 
 /// <summary>
 /// What the bot reads of the game in one frame, the way a player reads the screen: the game state, its own
@@ -23,6 +41,9 @@ public sealed class BotView
 
     public bool HasPlayer;
     public Vector3 PlayerPosition;
+
+    /// <summary>Where the fighter faces (it runs that way and turns toward the stick only so fast).</summary>
+    public Vector3 PlayerForward = Vector3.UnitZ;
     public float PlayerScale;
     public float PlayerMaxScale = 1f;
 
@@ -33,6 +54,9 @@ public sealed class BotView
     public bool PlayerFree;
 
     public bool PlayerHolding;
+
+    /// <summary>The money the player has, as the money counter shows it (read outside a match only).</summary>
+    public int Money;
 
     public readonly List<RivalView> Rivals = new();
     public readonly List<Vector3> OwnDumbells = new();
@@ -51,9 +75,11 @@ public sealed class BotView
         State = eGameState.Idle;
         HasLevel = HasPlayer = PlayerFree = PlayerHolding = false;
         PlayerPosition = Vector3.Zero;
+        PlayerForward = Vector3.UnitZ;
         PlayerScale = 0;
         PlayerMaxScale = 1f;
         PlayerReach = 0;
+        Money = 0;
         Rivals.Clear();
         OwnDumbells.Clear();
         Floor.Clear();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brawler.Desktop.Play;
 using Brawler.Engine;
 using PelkarSDK;
+using PelkarSDK.Shop;
 
 namespace Brawler.Desktop.Autoplay;
 
@@ -29,6 +30,7 @@ public sealed class GameEyes(SceneIndex scene) : IBotEyes
         }
         scene.Refresh();
         ReadButtons(view);
+        if (view.State != eGameState.Playing) view.Money = Wallet.Money;
 
         var level = game.CurrentLevel;
         if (level == null || level.IsDestroyed) return;
@@ -57,9 +59,42 @@ public sealed class GameEyes(SceneIndex scene) : IBotEyes
             // What a press there would hit, as a player sees what is on top: a button under a popup is out of reach.
             var hit = EventSystem.Current.Raycast(centre);
             if (hit == null || hit.SceneObject.GetComponentInParent<Button>() != b) continue;
-            view.Buttons.Add(new ButtonView(b.SceneObject.Name, centre));
+            view.Buttons.Add(knownOnly ? new ButtonView(b.SceneObject.Name, centre) : ReadFace(b, centre));
         }
     }
+
+    /// <summary>What a menu button's face shows: an upgrade's price, a skill card's price or ownership, a shop cell's marks.</summary>
+    static ButtonView ReadFace(Button b, Vector2 centre)
+    {
+        var o = b.SceneObject;
+        if (o.GetComponent<UpgradeButtonUI>() is { } row)
+        {
+            if (row.m_Maxed is { ActiveSelf: true } || row.PriceMoneyText is not { } price) return new ButtonView(o.Name, centre);
+            return new ButtonView(o.Name, centre, ButtonFace.Price, ShownPrice(price));
+        }
+        if (o.GetComponent<SkillDisplayUI>() is { } card)
+        {
+            if (card.m_RequiredMoney is { ActiveSelf: true } && card.m_RequiredMoneyText is { } price)
+                return new ButtonView(o.Name, centre, ButtonFace.Price, ShownPrice(price));
+            var owned = !Shown(card.m_LockedMask) && !Shown(card.m_RequiredADs) && !Shown(card.m_RequiredTrophies);
+            return new ButtonView(o.Name, centre, owned ? ButtonFace.Owned : ButtonFace.Plain);
+        }
+        if (o.Transform.Parent?.SceneObject.GetComponent<ShopItemThumbnail>() is { } cell)
+        {
+            var face = Shown(cell.m_Equipped) ? ButtonFace.Equipped
+                : Shown(cell.m_RequiredLevel) ? ButtonFace.Plain
+                : Shown(cell.m_Locked) ? ButtonFace.ForSale
+                : ButtonFace.Owned;
+            return new ButtonView(cell.SceneObject.Name, centre, face);
+        }
+        return new ButtonView(o.Name, centre);
+    }
+
+    static bool Shown(SceneObject? o) => o is { ActiveSelf: true };
+
+    /// <summary>A price label's number, 0 when it says free; a label that shows neither is never affordable.</summary>
+    static int ShownPrice(TextLabel label) =>
+        int.TryParse(label.Text, out var price) ? price : label.Text == "FREE" ? 0 : int.MaxValue;
 
     /// <summary>The player's fighter and its rivals; returns the player's colour (its dumbbells' tag), null without a player.</summary>
     string? ReadFighters(BotView view)
@@ -67,6 +102,7 @@ public sealed class GameEyes(SceneIndex scene) : IBotEyes
         if (scene.Player is not { } player) return null;
         view.HasPlayer = true;
         view.PlayerPosition = player.Transform.Position;
+        view.PlayerForward = player.Transform.Forward;
         view.PlayerScale = player.CharacterScale;
         view.PlayerMaxScale = player.MaxScale;
         view.PlayerReach = player.PunchRange;

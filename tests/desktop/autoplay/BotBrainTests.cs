@@ -162,6 +162,7 @@ public sealed class BotBrainTests
     {
         // An equal rival right in front, a dumbbell behind the fighter.
         var view = Playing(new Vector3(0, 0, 0), 0.6f);
+        view.PlayerForward = Vector3.UnitX;
         view.Rivals.Add(new RivalView(new Vector3(1f, 0, 0), 0.6f, false));
         view.OwnDumbells.Add(new Vector3(-3f, 0, 0));
         var brain = new BotBrain(1);
@@ -178,11 +179,31 @@ public sealed class BotBrainTests
     {
         // The floor ends at x = 6; the rival stands just past the safe margin, further out.
         var view = Playing(new Vector3(5.2f, 0, 0), 0.9f);
+        view.PlayerForward = Vector3.UnitX;
         view.Rivals.Add(new RivalView(new Vector3(5.9f, 0, 0.3f), 0.2f, false));
 
         var stick = Stick(new BotBrain(1), view);
 
         Assert.True(stick.X < 0, $"the stick turns back inside, got {stick}");
+    }
+
+    [Fact]
+    public void A_rival_close_at_the_side_is_not_circled_for_ever_the_fighter_runs_on_and_comes_back_facing_it()
+    {
+        // The rival stands inside the fighter's turning circle: steering at it would only go round it.
+        var view = Playing(new Vector3(0, 0, 0), 0.9f);
+        view.PlayerForward = Vector3.UnitZ;
+        view.Rivals.Add(new RivalView(new Vector3(1f, 0, 0.2f), 0.5f, false));
+        var brain = new BotBrain(1);
+
+        var sticks = Enumerable.Range(0, BotBrain.BreakCircleFrames).Select(_ => Stick(brain, view)).ToList();
+        Assert.All(sticks, s => Assert.True(Angle(s, new Vector2(0, 1)) < 0.01f, $"runs straight on, got {s}"));
+
+        // Further on and turned toward the rival, the fighter goes for it again.
+        view.PlayerPosition = new Vector3(0, 0, 1.9f);
+        view.PlayerForward = Vector3.Normalize(new Vector3(1f, 0, -1.7f));
+        var back = Stick(brain, view);
+        Assert.True(Angle(back, new Vector2(1f, -1.7f)) < 0.01f, $"heads for the rival, got {back}");
     }
 
     [Fact]

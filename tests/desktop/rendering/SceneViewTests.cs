@@ -71,22 +71,31 @@ public sealed class SceneViewTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0f, 0f, 0f)]
-    [InlineData(30f, 45f, 0f)]
-    [InlineData(-20f, 200f, 0f)]
-    public void A_thumbnail_camera_frames_the_whole_template(float pitch, float yaw, float roll)
+    [InlineData(0f, 0f, 0f, 200, 200)]
+    [InlineData(30f, 45f, 0f, 200, 200)]
+    [InlineData(-20f, 200f, 0f, 200, 200)]
+    [InlineData(20f, 200f, 0f, 320, 160)]
+    [InlineData(15f, 200f, 0f, 160, 320)]
+    public void A_thumbnail_camera_frames_the_whole_template_and_fills_the_picture_with_it(float pitch, float yaw, float roll, int width, int height)
     {
         var bounds = new Bounds(new Vector3(1, 2, 3), new Vector3(0.5f, 1.5f, 0.8f));
-        var camera = TemplateThumbnail.Framing(bounds, new Vector3(pitch, yaw, roll), 30f);
+        var corners = Enumerable.Range(0, 8)
+            .Select(corner => bounds.Center + bounds.Extents * new Vector3(corner % 2 * 2 - 1, corner / 2 % 2 * 2 - 1, corner / 4 * 2 - 1)).ToArray();
+        var camera = TemplateThumbnail.Framing(bounds.Center, corners, new Vector3(pitch, yaw, roll), 30f, width / (float)height);
 
-        for (var corner = 0; corner < 8; corner++)
+        var half = new Vector2(width, height) / 2;
+        var reach = 0f;
+        foreach (var p in corners)
         {
-            var p = bounds.Center + bounds.Extents * new Vector3(corner % 2 * 2 - 1, corner / 2 % 2 * 2 - 1, corner / 4 * 2 - 1);
-            var at = camera.WorldToScreen(p, 200, 200);
+            var at = camera.WorldToScreen(p, width, height);
             Assert.NotNull(at);
-            Assert.InRange(at!.Value.X, 0, 200);
-            Assert.InRange(at.Value.Y, 0, 200);
+            Assert.InRange(at!.Value.X, 0, width);
+            Assert.InRange(at.Value.Y, 0, height);
+            var fromCentre = Vector2.Abs(at.Value - half) / half;
+            reach = MathF.Max(reach, MathF.Max(fromCentre.X, fromCentre.Y));
         }
+        // Tight: a corner of the box, centred in the picture, reaches the border but for a thin margin.
+        Assert.InRange(reach, TemplateThumbnail.Fill - 0.01f, TemplateThumbnail.Fill + 0.01f);
     }
 
     [Theory]

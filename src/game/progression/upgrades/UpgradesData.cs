@@ -10,17 +10,17 @@ public sealed class UpgradesData
     public string UpgradeDescription = "";
     public PriceValueData[] UpgradeLevels = [];
 
+    // The tracks' names, looked up once: a fighter reads its upgrades every step, and an enum's ToString boxes it.
+    static readonly Dictionary<eUpgrades, string> s_Names = Enum.GetValues<eUpgrades>().ToDictionary(t => t, t => t.ToString());
+
+    string Name => s_Names.TryGetValue(UpgradeType, out var name) ? name : UpgradeType.ToString();
+
     /// <summary>Steps bought, stored under the track's name ("Strength", "Speed", "Gain").</summary>
     public int Level
     {
-        get => PlayerStore.Device.GetInt(StoreKey, 0);
-        set => PlayerStore.Device.SetInt(StoreKey, value);
+        get => PlayerStore.Device.GetInt(Name, 0);
+        set => PlayerStore.Device.SetInt(Name, value);
     }
-
-    // The level is read every physics step (the player's speed), so each track's name becomes a string only once.
-    static readonly Dictionary<eUpgrades, string> s_StoreKeys = new();
-
-    string StoreKey => s_StoreKeys.TryGetValue(UpgradeType, out var key) ? key : s_StoreKeys[UpgradeType] = UpgradeType.ToString();
 
     int Length => UpgradeLevels?.Length ?? 0;
 
@@ -65,7 +65,7 @@ public sealed class UpgradesData
         get
         {
             var of = (UpgradeType, Level);
-            if (m_AdsWatchedKey == null || m_AdsWatchedKeyOf != of) (m_AdsWatchedKey, m_AdsWatchedKeyOf) = (StoreKey + "_" + of.Level, of);
+            if (m_AdsWatchedKey == null || m_AdsWatchedKeyOf != of) (m_AdsWatchedKey, m_AdsWatchedKeyOf) = (Name + "_" + of.Level, of);
             return m_AdsWatchedKey;
         }
     }
