@@ -22,10 +22,11 @@ public static class InGameLayout
         ScreenKit.Image(area, null, new Color(1, 1, 1, 0), raycast: true);
         var joystick = area.AddComponent<Joystick>();
         var stickBase = ScreenKit.Rect("StickBase", area, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(210, 210));
-        ScreenKit.Image(stickBase, ScreenSprites.Disc, new Color(1, 1, 1, 0.18f));
-        ScreenKit.Image(ScreenKit.Fill("Rim", stickBase), ScreenSprites.Ring, new Color(1, 1, 1, 0.75f));
+        // See-through: the stick is drawn where the drag starts, which with a mouse is often on the fighter.
+        ScreenKit.Image(stickBase, ScreenSprites.Disc, new Color(1, 1, 1, 0.12f));
+        ScreenKit.Image(ScreenKit.Fill("Rim", stickBase), ScreenSprites.Ring, new Color(1, 1, 1, 0.5f));
         var knob = ScreenKit.Rect("Knob", stickBase, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(96, 96));
-        ScreenKit.Image(knob, ScreenSprites.Disc, Color.White);
+        ScreenKit.Image(knob, ScreenSprites.Disc, new Color(1, 1, 1, 0.55f));
         joystick.Background = UiRects.RectOf(stickBase);
         joystick.Handle = UiRects.RectOf(knob);
         screen.Joystick = joystick;
