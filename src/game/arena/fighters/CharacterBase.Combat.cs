@@ -165,23 +165,93 @@ public partial class CharacterBase
         }
     }
 
-    /// <summary>Is anything solid within the fan (the automatic punch's test)?</summary>
+    /// <summary>
+    /// Is anything solid within the fan (the automatic punch's test)? The fan is cast only when something it could hit
+    /// lies within its reach, which most physics steps nothing does.
+    /// </summary>
     public bool RaycastForAutoPunch()
     {
         if (IsHoldingSomeone) return false;
-        int steps = Math.Max(1, AttackSettings.LockRaycastStep);
         float angle = PunchAngle, range = PunchRange;
         var origin = RaycastPosition;
-        for (int i = 0; i <= steps; i++)
+        if (AnythingWithinReach(origin, range, angle))
         {
-            m_CastDirection = FanDirection(i, steps, angle);
-            if (Physics.Raycast(origin, m_CastDirection, out m_Hit, range, m_LayerMask, QueryTriggers.Ignore) &&
-                m_Hit.Collider.GetComponentInParent<CharacterBase>() != this) return true;
+            int steps = Math.Max(1, AttackSettings.LockRaycastStep);
+            for (int i = 0; i <= steps; i++)
+            {
+                m_CastDirection = FanDirection(i, steps, angle);
+                if (Physics.Raycast(origin, m_CastDirection, out m_Hit, range, m_LayerMask, QueryTriggers.Ignore) &&
+                    m_Hit.Collider.GetComponentInParent<CharacterBase>() != this) return true;
+            }
         }
         var alive = ArenaCalls.AliveCharacters;
         for (int i = 0; i < alive.Count; i++)
             if (IsInMeleeContact(alive[i], angle)) return true;
         return false;
+    }
+
+    // ---- what the fan could reach ----
+
+    const float k_ReachMargin = 0.05f;
+    static readonly Collider[] s_InReach = new Collider[16];
+
+    /// <summary>
+    /// Could a ray of the fan hit anything? Every point a ray reaches lies within <paramref name="i_Range"/> of the
+    /// origin and inside the fan's angle. Rivals' bodies are checked by distance and bearing; whatever else solid the
+    /// rays test (obstacles, rocks) by one overlap query without the fighters' layer, less boxes lying wholly below
+    /// the fan. A full query buffer counts as something in reach.
+    /// </summary>
+    bool AnythingWithinReach(Vector3 i_Origin, float i_Range, float i_Angle)
+    {
+        for (int i = 0; i < s_InPlay.Count; i++)
+            if (s_InPlay[i] != this && s_InPlay[i].BodyWithinFan(i_Origin, i_Range, Transform.Forward, i_Angle, m_LayerMask)) return true;
+
+        int others = m_LayerMask & ~Physics.MaskOf(FighterLayers.Character);
+        if (others == 0) return false;
+        int count = Physics.OverlapSphereNonAlloc(i_Origin, i_Range + k_ReachMargin, s_InReach, others, QueryTriggers.Ignore);
+        // The fan turns the facing about world up, so every ray climbs or drops as the facing does.
+        float lowest = i_Origin.Y + i_Range * MathF.Min(0f, Transform.Forward.Y) - k_ReachMargin;
+        bool found = count == s_InReach.Length;
+        for (int i = 0; i < count; i++)
+        {
+            if (!found && !(s_InReach[i] is BoxCollider box && TopOf(box) < lowest)) found = true;
+            s_InReach[i] = null!;
+        }
+        return found;
+    }
+
+    /// <summary>
+    /// Could a ray from <paramref name="i_Origin"/> of <paramref name="i_Range"/>, turned about world up within
+    /// <paramref name="i_Angle"/> degrees of <paramref name="i_Forward"/>, touch this fighter's solid body? The body
+    /// is taken as the ball around its centre that holds it whatever its tilt.
+    /// </summary>
+    bool BodyWithinFan(Vector3 i_Origin, float i_Range, Vector3 i_Forward, float i_Angle, int i_Mask)
+    {
+        if (m_Collider is not { Enabled: true, IsInWorld: true, IsTrigger: false } body || (i_Mask & (1 << SceneObject.Layer)) == 0) return false;
+        if (body is not CapsuleCollider capsule) return true;
+        var scale = Vector3.Abs(Transform.LossyScale);
+        float bound = MathF.Max(capsule.Height * 0.5f, capsule.Radius) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        var toBody = Transform.TransformPoint(capsule.Center) - i_Origin;
+        if (toBody.Length() > i_Range + bound + k_ReachMargin) return false;
+        // Bearing on the flat: the ball's sides seen from the origin against the fan's edges.
+        var flat = new Vector2(toBody.X, toBody.Z);
+        var facing = new Vector2(i_Forward.X, i_Forward.Z);
+        float distance = flat.Length();
+        if (distance <= bound + k_ReachMargin || facing.LengthSquared() < 1e-8f) return true;
+        float cos = Vector2.Dot(flat / distance, Vector2.Normalize(facing));
+        float bearing = MathF.Acos(Math.Clamp(cos, -1f, 1f)) * 180f / MathF.PI;
+        float width = MathF.Asin(MathF.Min(1f, (bound + k_ReachMargin) / distance)) * 180f / MathF.PI;
+        return bearing <= i_Angle * 0.5f + width + 1f;
+    }
+
+    /// <summary>Height of the highest corner of a box collider in the world.</summary>
+    static float TopOf(BoxCollider i_Box)
+    {
+        var m = i_Box.Transform.LocalToWorld;
+        var half = i_Box.Size * 0.5f;
+        var c = i_Box.Center;
+        return c.X * m.M12 + c.Y * m.M22 + c.Z * m.M32 + m.M42
+            + MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z;
     }
 
     const float k_MeleeMargin = 0.15f;
