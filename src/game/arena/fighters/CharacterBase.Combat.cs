@@ -209,9 +209,9 @@ public partial class CharacterBase
     /// </summary>
     bool AnythingWithinReach(Vector3 i_Origin, float i_Range, float i_Angle, out float o_Bearing)
     {
-        o_Bearing = 0f;
         for (int i = 0; i < s_InPlay.Count; i++)
             if (s_InPlay[i] != this && s_InPlay[i].BodyWithinFan(i_Origin, i_Range, Transform.Forward, i_Angle, m_LayerMask, out o_Bearing)) return true;
+        o_Bearing = 0f;
 
         // The fan turns the facing about world up, so every ray climbs or drops as the facing does.
         float lowest = i_Origin.Y + i_Range * MathF.Min(0f, Transform.Forward.Y) - k_ReachMargin;
