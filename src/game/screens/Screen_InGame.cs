@@ -114,6 +114,16 @@ public sealed class Screen_InGame : MenuScreenBase
 
     public void ActionButtonUpFX() => m_ActionButton?.OnPointerUpEffect();
 
+    // One hiding callback per popup label, made on its first use.
+    Action[] m_PopupHides = [];
+
+    Action PopupHide(int i_Index)
+    {
+        if (m_PopupHides.Length != m_PopupTexts.Length) m_PopupHides = new Action[m_PopupTexts.Length];
+        var label = m_PopupTexts[i_Index];
+        return m_PopupHides[i_Index] ??= () => label.SceneObject.SetActive(false);
+    }
+
     public void PopupText(Vector3 i_Position, string i_Text) => PopupText(i_Position, i_Text, StartColor);
 
     public void PopupText(Vector3 i_Position, string i_Text, Color i_StartColor)
@@ -141,7 +151,9 @@ public sealed class Screen_InGame : MenuScreenBase
         {
             var riseTween = label.RectTransform.DoAnchorPosY(local.Y + rise, 0.5f).SetEase(Ease.OutQuad);
             var fadeTween = label.DoColor(EndColor, 0.5f).SetEase(Ease.OutQuad);
-            m_PopupPlays[label] = (new Sequence().SetTarget(label).Append(riseTween).Append(fadeTween), riseTween, fadeTween);
+            // Faded out, the label goes inactive: an invisible text would still be laid out and drawn every frame.
+            var sequence = new Sequence().SetTarget(label).Append(riseTween).Append(fadeTween).OnComplete(PopupHide(m_CurrentIndex));
+            m_PopupPlays[label] = (sequence, riseTween, fadeTween);
         }
         m_CurrentIndex = (m_CurrentIndex + 1) % m_PopupTexts.Length;
     }

@@ -30,7 +30,7 @@ public sealed class InGameTests
     }
 
     [Fact]
-    public void Popups_rise_from_the_arena_point_and_reuse_their_labels_in_turn()
+    public void Popups_rise_from_the_arena_point_reuse_their_labels_in_turn_and_go_when_faded()
     {
         using var run = new ScreensRun(level: 2);
         var camera = new SceneObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
@@ -44,9 +44,12 @@ public sealed class InGameTests
         var label = screen.m_PopupTexts[0];
         float start = label.RectTransform.WorldRect.Center.Y;
         Assert.Equal(Screen.Width / 2f, label.RectTransform.WorldRect.Center.X, 1f);
-        run.Seconds(1.1f);
+        run.Seconds(0.9f);
         Assert.Equal(start + 0.075f * Screen.Height, label.RectTransform.WorldRect.Center.Y, 1f);
+        Assert.True(label.SceneObject.ActiveSelf);
+        run.Seconds(0.2f);
         Assert.Equal(screen.EndColor, label.Color);
+        Assert.False(label.SceneObject.ActiveSelf);
     }
 
     [Theory]

@@ -33,6 +33,9 @@ internal static class ArenaCalls
 
     public static int AliveCharacterCount => AliveCharacters.Count;
 
+    /// <summary>The current arena's floors; none without an arena.</summary>
+    public static BoxCollider[] Floors => Level?.m_Floors ?? [];
+
     public static Player? LevelPlayer => Level?.Player;
 
     /// <summary>On the arena floor; with no arena every point counts as floor.</summary>

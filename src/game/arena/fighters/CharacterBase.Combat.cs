@@ -165,23 +165,109 @@ public partial class CharacterBase
         }
     }
 
-    /// <summary>Is anything solid within the fan (the automatic punch's test)?</summary>
+    /// <summary>
+    /// Is anything solid within the fan (the automatic punch's test)? The fan is cast only when something it could hit
+    /// lies within its reach, which most physics steps nothing does, and from the ray nearest to a rival in reach
+    /// outwards, so the first ray usually answers. A rival pressed against the front answers before any ray.
+    /// </summary>
     public bool RaycastForAutoPunch()
     {
         if (IsHoldingSomeone) return false;
-        int steps = Math.Max(1, AttackSettings.LockRaycastStep);
         float angle = PunchAngle, range = PunchRange;
-        var origin = RaycastPosition;
-        for (int i = 0; i <= steps; i++)
-        {
-            m_CastDirection = FanDirection(i, steps, angle);
-            if (Physics.Raycast(origin, m_CastDirection, out m_Hit, range, m_LayerMask, QueryTriggers.Ignore) &&
-                m_Hit.Collider.GetComponentInParent<CharacterBase>() != this) return true;
-        }
         var alive = ArenaCalls.AliveCharacters;
         for (int i = 0; i < alive.Count; i++)
             if (IsInMeleeContact(alive[i], angle)) return true;
+        var origin = RaycastPosition;
+        if (AnythingWithinReach(origin, range, angle, out float bearing))
+        {
+            int steps = Math.Max(1, AttackSettings.LockRaycastStep);
+            int first = Math.Clamp((int)MathF.Round((bearing / angle + 0.5f) * steps), 0, steps);
+            // Rays first, first − 1, first + 1, first − 2, … : every ray of the fan once.
+            for (int k = 0; k <= 2 * steps; k++)
+            {
+                int i = first + ((k & 1) == 0 ? k / 2 : -(k + 1) / 2);
+                if (i < 0 || i > steps) continue;
+                m_CastDirection = FanDirection(i, steps, angle);
+                if (Physics.Raycast(origin, m_CastDirection, out m_Hit, range, m_LayerMask, QueryTriggers.Ignore) &&
+                    m_Hit.Collider.GetComponentInParent<CharacterBase>() != this) return true;
+            }
+        }
         return false;
+    }
+
+    // ---- what the fan could reach ----
+
+    const float k_ReachMargin = 0.05f;
+    static readonly Collider[] s_InReach = new Collider[16];
+
+    /// <summary>
+    /// Could a ray of the fan hit anything? Every point a ray reaches lies within <paramref name="i_Range"/> of the
+    /// origin and inside the fan's angle. Rivals' bodies are checked by distance and bearing, the level's floors by
+    /// their height, and whatever else solid the rays test (obstacles, rocks) by one overlap query without those two
+    /// layers. Boxes lying wholly below the fan never count. A full query buffer counts as something in reach.
+    /// <paramref name="o_Bearing"/> is the rival's bearing from the facing, in the fan's degrees, or 0 for anything else.
+    /// </summary>
+    bool AnythingWithinReach(Vector3 i_Origin, float i_Range, float i_Angle, out float o_Bearing)
+    {
+        for (int i = 0; i < s_InPlay.Count; i++)
+            if (s_InPlay[i] != this && s_InPlay[i].BodyWithinFan(i_Origin, i_Range, Transform.Forward, i_Angle, m_LayerMask, out o_Bearing)) return true;
+        o_Bearing = 0f;
+
+        // The fan turns the facing about world up, so every ray climbs or drops as the facing does.
+        float lowest = i_Origin.Y + i_Range * MathF.Min(0f, Transform.Forward.Y) - k_ReachMargin;
+        if ((m_LayerMask & (1 << FighterLayers.Ground)) != 0)
+            foreach (var floor in ArenaCalls.Floors)
+                if (floor.IsInWorld && !floor.IsTrigger && TopOf(floor) >= lowest) return true;
+
+        int others = m_LayerMask & ~Physics.MaskOf(FighterLayers.Character, FighterLayers.Ground);
+        if (others == 0) return false;
+        int count = Physics.OverlapSphereNonAlloc(i_Origin, i_Range + k_ReachMargin, s_InReach, others, QueryTriggers.Ignore);
+        bool found = count == s_InReach.Length;
+        for (int i = 0; i < count; i++)
+        {
+            if (!found && !(s_InReach[i] is BoxCollider box && TopOf(box) < lowest)) found = true;
+            s_InReach[i] = null!;
+        }
+        return found;
+    }
+
+    /// <summary>
+    /// Could a ray from <paramref name="i_Origin"/> of <paramref name="i_Range"/>, turned about world up within
+    /// <paramref name="i_Angle"/> degrees of <paramref name="i_Forward"/>, touch this fighter's solid body? Seen from
+    /// above, an upright capsule is a disc of its radius; any other body is taken as the ball around its centre that
+    /// holds it whatever its tilt. <paramref name="o_Bearing"/> is the signed angle from the facing to the body's centre,
+    /// in degrees turned the way the fan turns (0 when it cannot tell).
+    /// </summary>
+    bool BodyWithinFan(Vector3 i_Origin, float i_Range, Vector3 i_Forward, float i_Angle, int i_Mask, out float o_Bearing)
+    {
+        o_Bearing = 0f;
+        if (m_Collider is not { Enabled: true, IsInWorld: true, IsTrigger: false } body || (i_Mask & (1 << SceneObject.Layer)) == 0) return false;
+        if (body is not CapsuleCollider capsule) return true;
+        var scale = Vector3.Abs(Transform.LossyScale);
+        float bound = MathF.Max(capsule.Height * 0.5f, capsule.Radius) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        var toBody = Transform.TransformPoint(capsule.Center) - i_Origin;
+        if (toBody.Length() > i_Range + bound + k_ReachMargin) return false;
+        bool upright = capsule.Direction == CapsuleDirection.Y && Transform.Up.Y > 0.9999f;
+        float side = upright ? capsule.Radius * MathF.Max(scale.X, scale.Z) : bound;
+        // Bearing on the flat: the body's sides seen from the origin against the fan's edges.
+        var flat = new Vector2(toBody.X, toBody.Z);
+        var facing = new Vector2(i_Forward.X, i_Forward.Z);
+        float distance = flat.Length();
+        if (distance <= side + k_ReachMargin || facing.LengthSquared() < 1e-8f) return true;
+        // A turn about world up by a positive angle takes the facing (x, z) towards (z, −x).
+        o_Bearing = MathF.Atan2(facing.Y * flat.X - facing.X * flat.Y, Vector2.Dot(facing, flat)) * 180f / MathF.PI;
+        float width = MathF.Asin(MathF.Min(1f, (side + k_ReachMargin) / distance)) * 180f / MathF.PI;
+        return MathF.Abs(o_Bearing) <= i_Angle * 0.5f + width + 1f;
+    }
+
+    /// <summary>Height of the highest corner of a box collider in the world.</summary>
+    static float TopOf(BoxCollider i_Box)
+    {
+        var m = i_Box.Transform.LocalToWorld;
+        var half = i_Box.Size * 0.5f;
+        var c = i_Box.Center;
+        return c.X * m.M12 + c.Y * m.M22 + c.Z * m.M32 + m.M42
+            + MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z;
     }
 
     const float k_MeleeMargin = 0.15f;

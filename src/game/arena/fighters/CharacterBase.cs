@@ -93,8 +93,14 @@ public partial class CharacterBase : Behaviour
 
     protected override void OnWake() => FighterLayers.Apply();
 
+    /// <summary>The fighters active in the scene, whose bodies the automatic punch's reach check looks at.</summary>
+    static readonly List<CharacterBase> s_InPlay = new();
+
+    static CharacterBase() => StaticState.Register(s_InPlay.Clear);
+
     protected override void OnEnable()
     {
+        s_InPlay.Add(this);
         GameManagerBase.OnLevelReset += ResetCharacterAndRequeue;
         GameManagerBase.OnLevelLoaded += ResetCharacterAndRequeue;
         GameManagerBase.OnGameStateChange += GameManager_OnGameStateChange;
@@ -105,6 +111,7 @@ public partial class CharacterBase : Behaviour
 
     protected override void OnDisable()
     {
+        s_InPlay.Remove(this);
         if (m_Rigidbody != null) m_Rigidbody.IsKinematic = true;
         // A ragdolled model lies at the scene's root: a fighter given back to its pool takes it along, or it would
         // stay in the next match, drawn where the fighter fell, until the fighter is used again.

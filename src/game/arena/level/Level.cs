@@ -38,6 +38,9 @@ public class Level : Behaviour
     /// <summary>The walkable floor: rectangles centred on the world origin, x the full width, z the full depth.</summary>
     public Vector3[] ArenaArea = [];
 
+    /// <summary>The solid floors under <see cref="ArenaArea"/>, on the ground layer.</summary>
+    public BoxCollider[] m_Floors = [];
+
     Routine? m_SpawnRoutine;
     Wait? m_SpawnWait;
     float m_SpawnWaitSeconds;

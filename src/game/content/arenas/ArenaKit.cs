@@ -46,10 +46,12 @@ internal sealed class ArenaKit
     {
         i_Rects = i_Rects.Select(r => r * m_Spread).ToArray();
         Level.ArenaArea = i_Rects;
+        Level.m_Floors = new BoxCollider[i_Rects.Length];
         for (int i = 0; i < i_Rects.Length; i++)
         {
             var ground = Child("Ground " + i, nameof(eTags.Ground));
-            var box = ground.AddComponent<BoxCollider>();
+            ground.Layer = FighterLayers.Ground;
+            var box = Level.m_Floors[i] = ground.AddComponent<BoxCollider>();
             box.Size = new Vector3(i_Rects[i].X, k_FloorThickness, i_Rects[i].Z);
             box.Center = new Vector3(0, -k_FloorThickness * 0.5f, 0);
         }

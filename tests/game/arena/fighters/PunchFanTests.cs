@@ -46,6 +46,26 @@ public class PunchFanTests
     }
 
     [Theory]
+    // Bodies whose centre lies outside the fan but whose side or front reaches into it: the automatic punch sees them
+    // exactly when the fan's rays do.
+    [InlineData(50f, 2.0f, 1f, true)]
+    [InlineData(58f, 2.0f, 1f, false)]
+    [InlineData(0f, 3.5f, 2f, true)]
+    [InlineData(0f, 3.5f, 1f, false)]
+    public void The_automatic_punch_sees_a_body_reaching_into_the_fan(float i_Angle, float i_Distance, float i_Size, bool i_Hit)
+    {
+        using var f = new FighterFixture();
+        var player = Puncher(f, 0f);
+        var victim = f.SpawnEnemy(At(i_Angle, i_Distance));
+        victim.Transform.LocalScale = new Vector3(i_Size);
+        f.Frames(3);
+
+        Assert.Equal(i_Hit, player.RaycastForAutoPunch());
+        player.PunchCharactersInRange();
+        Assert.Equal(i_Hit, victim.KnockdownsCount == 1);
+    }
+
+    [Theory]
     // Pressed against each other the punch origin lies inside the rival's body, where no ray of the fan can see it.
     [InlineData(0f, true)]
     [InlineData(40f, true)]
