@@ -21,14 +21,13 @@ public sealed class GameWindow : IDisposable
 
     readonly string m_Data;
     readonly Renderer m_Renderer;
-    readonly PlaySession? m_Play;
 
     GameWindow(string data, Renderer renderer, EngineSession session, PlaySession? play, SceneRenderer world, UiRenderer ui)
     {
         m_Data = data;
         m_Renderer = renderer;
         Session = session;
-        m_Play = play;
+        Play = play;
         World = world;
         Ui = ui;
         Host = new HostFrame(session.Runtime, world, ui, null, play);
@@ -41,6 +40,9 @@ public sealed class GameWindow : IDisposable
     public UiRenderer Ui { get; }
     public HostFrame Host { get; }
     public HostFrame Unplayed { get; }
+
+    /// <summary>The bot and the match summaries around the game's frames; null for the showcase scenes.</summary>
+    public PlaySession? Play { get; }
 
     /// <summary>Why no window can be had on this machine, or null when one may open.</summary>
     public static string? MissingDisplay() => PlatformProbe.ForThisMachine().MissingDisplayReason();
@@ -83,7 +85,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        m_Play?.Dispose();
+        Play?.Dispose();
         Ui.Dispose();
         World.Dispose();
         Session.Dispose();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brawler.Desktop.Input;
+using Brawler.Desktop.Play;
 using Brawler.Desktop.Rendering;
 using Brawler.Desktop.Ui;
 using Brawler.Engine;
@@ -10,17 +11,38 @@ namespace Brawler.Bench.Render;
 /// <summary>
 /// Where a host frame's time and allocations go, phase by phase, in the same order as the host's frame: input,
 /// the runtime's update, UI layout, world drawing, UI drawing, presenting (where the GL work is finished), the
-/// runtime's end of frame.
+/// runtime's end of frame. With a play session the bot acts before the update (counted in the input phase) and
+/// the match summaries are read after the end of frame (counted in it), as in the host's frame.
+/// A software GL does the pixels' work when the frame is presented, so "present" holds the cost of everything
+/// drawn; with <c>finishGl</c> the GL finishes its work after the world and after the UI, which puts that cost in
+/// the phase that asked for it (and costs the overlap of the GL's threads with the next phase).
 /// </summary>
-public sealed class PhaseBreakdown(Runtime runtime, SceneRenderer world, UiRenderer ui)
+public sealed class PhaseBreakdown(Runtime runtime, SceneRenderer world, UiRenderer ui, PlaySession? play = null, bool finishGl = false)
 {
+    /// <summary>Whether this platform lets the bench finish the GL's work (the system GL library is known on Linux).</summary>
+    public static bool CanFinishGl => OperatingSystem.IsLinux();
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")]
+    static extern void glFinish();
+
+    void Finish()
+    {
+        if (!finishGl) return;
+        Rlgl.DrawRenderBatchActive();
+        glFinish();
+    }
+
     static readonly string[] s_Names = ["input", "update", "ui layout", "world draw", "ui draw", "present", "end frame"];
     readonly double[] m_Ms = new double[s_Names.Length];
     readonly long[] m_Bytes = new long[s_Names.Length];
     int m_Frames;
 
-    public void Frame()
+    public int Frames => m_Frames;
+
+    /// <summary>Runs one frame; returns its time in milliseconds.</summary>
+    public double Frame()
     {
+        var start = Stopwatch.GetTimestamp();
         var clock = Stopwatch.StartNew();
         var phase = 0;
         void Mark()
@@ -37,22 +59,25 @@ public sealed class PhaseBreakdown(Runtime runtime, SceneRenderer world, UiRende
             before = now;
             Mark();
         }
-        InputFeeder.Feed(); Count();
+        InputFeeder.Feed();
+        play?.BeforeUpdate(); Count();
         runtime.Update(1f / 60f); Count();
         ui.Prepare(runtime); Count();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
-        world.Draw(runtime, width, height); Count();
-        ui.Draw(width, height); Count();
+        world.Draw(runtime, width, height); Finish(); Count();
+        ui.Draw(width, height); Finish(); Count();
         Raylib.EndDrawing(); Count();
-        runtime.EndFrame(); Count();
+        runtime.EndFrame();
+        play?.AfterFrame(); Count();
         m_Frames++;
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    public void Print()
+    public void Print(string indent = "  ")
     {
-        Console.WriteLine("  per phase (mean ms, bytes per frame):");
+        Console.WriteLine($"{indent}per phase (mean ms, bytes per frame):");
         for (var i = 0; i < s_Names.Length; i++)
-            Console.WriteLine($"    {s_Names[i],-11} {m_Ms[i] / m_Frames,6:0.00} ms {m_Bytes[i] / (double)m_Frames,8:0} B");
+            Console.WriteLine($"{indent}  {s_Names[i],-11} {m_Ms[i] / m_Frames,6:0.00} ms {m_Bytes[i] / (double)m_Frames,8:0} B");
     }
 }

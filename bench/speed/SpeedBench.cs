@@ -9,18 +9,22 @@ namespace Brawler.Bench.Speed;
 /// window's frame rate at 1280×720 on the busiest screens and in the busiest match. Without a display the window
 /// figures are reported as not measured, with the reason. Under Xvfb the window is drawn by the software renderer:
 /// <c>xvfb-run -a dotnet run -c Release --project bench -- speed [frames per stage]</c>.
+/// The software renderer draws on the machine's cores, so the window figures follow the machine's load; it is
+/// printed at the start and the end.
 /// </summary>
 public static class SpeedBench
 {
     const double StartGoalSeconds = 1.5;
     const double FpsGoal = 60;
     const int Starts = 6;
+    const int Rounds = 3;
 
     public static int Run(string[] args)
     {
-        var frames = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 300;
+        var frames = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 600;
         var table = new SpeedTable();
 
+        Console.WriteLine(MachineLoad.Describe("at the start"));
         // Child processes first, while this process is not yet busy with the other measurements.
         Console.WriteLine($"speed bench: start-up of {StartupTimer.HostPath}, {Starts} starts each");
         var display = GameWindow.MissingDisplay();
@@ -42,6 +46,7 @@ public static class SpeedBench
 
         Console.WriteLine();
         table.Print();
+        Console.WriteLine(MachineLoad.Describe("at the end"));
         return 0;
     }
 
@@ -71,19 +76,28 @@ public static class SpeedBench
             table.NotMeasured(match, goal, missing!);
             return;
         }
-        Console.WriteLine($"window stages at {GameWindow.Width}x{GameWindow.Height}, {Raylib_cs.Rlgl.GetVersion()}, up to {frames} frames each:");
-        var stages = WindowStages.Run(window, frames);
+        Console.WriteLine($"window stages at {GameWindow.Width}x{GameWindow.Height}, {Raylib_cs.Rlgl.GetVersion()}, {Rounds} rounds of up to {frames / Rounds} frames each:");
+        var stages = WindowStages.Run(window, Math.Max(1, frames / Rounds), Rounds);
         foreach (var s in stages)
             Console.WriteLine(s.Failure is null
                 ? $"  {s.Name,-36} {Fps(s.Frames),6:0.0} fps, slowest 1% {s.Frames.P99Ms,6:0.00} ms, {s.Frames.Count} frames"
                 : $"  {s.Name,-36} not measured: {s.Failure}");
+        // Where the time goes in the stages below the goal: as the host runs it, and with the GL's work put in its phase.
+        foreach (var s in stages.Where(s => s.Failure is null && Fps(s.Frames) < FpsGoal))
+        {
+            Console.WriteLine($"  {s.Name}, below the goal:");
+            s.Phases!.Print("    ");
+            if (s.GlPhases is not { Frames: > 0 }) continue;
+            Console.WriteLine("    with the GL finished after the world and after the UI:");
+            s.GlPhases.Print("    ");
+        }
 
         void Add(string figure, IEnumerable<WindowStages.Stage> candidates)
         {
-            var failed = candidates.FirstOrDefault(s => s.Failure is not null);
+            var failed = candidates.FirstOrDefault(s => s.Failure is not null || s.FrameMs.Count == 0);
             if (failed is not null)
             {
-                table.NotMeasured(figure, goal, $"{failed.Name}: {failed.Failure}");
+                table.NotMeasured(figure, goal, $"{failed.Name}: {failed.Failure ?? "no frames"}");
                 return;
             }
             var lowest = candidates.MinBy(s => Fps(s.Frames))!;

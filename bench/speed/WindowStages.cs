@@ -10,74 +10,108 @@ namespace Brawler.Bench.Speed;
 /// screen over the arena, the shop over the paused game while the random pick dresses the fighter, the busiest
 /// match (the render bench's stage: player, four enemies, forty dumbbells, the bot playing), then the
 /// level-completed screen that match ends on (the unlock progress, the spinning wheel, the coins and trophies
-/// flying to the counters). The game is arranged directly; only the match is played, by the bot. Screens run
-/// without the bot, so nothing presses them away while they are measured.
+/// flying to the counters), which leads back to the welcome screen. The game is arranged directly; only the match
+/// is played, by the bot. Screens run without the bot, so nothing presses them away while they are measured.
+/// The whole sequence runs in several rounds and each stage's frames are pooled, so a change in the machine's load
+/// hits every stage alike. After its timed frames each stage runs a few frames with the GL finished per phase, to
+/// show where its pixels' time goes.
 /// </summary>
 public static class WindowStages
 {
-    /// <param name="IsMatch">A match in play rather than a screen.</param>
-    public sealed record Stage(string Name, FrameTimeStats Frames, string? Failure, bool IsMatch = false);
+    public sealed class Stage(string name, bool isMatch)
+    {
+        public string Name { get; } = name;
+
+        /// <summary>A match in play rather than a screen.</summary>
+        public bool IsMatch { get; } = isMatch;
+
+        public List<double> FrameMs { get; } = new();
+        public PhaseBreakdown? Phases { get; set; }
+        public PhaseBreakdown? GlPhases { get; set; }
+        public string? Failure { get; set; }
+        public FrameTimeStats Frames => FrameTimeStats.From(FrameMs);
+    }
 
     const int SettleFrames = 60;
+    const int GlFinishedFrames = 20;
 
-    public static List<Stage> Run(GameWindow window, int frames)
+    public static List<Stage> Run(GameWindow window, int frames, int rounds)
     {
         var stages = new List<Stage>();
-        var host = window.Unplayed;
         var menus = () => MenuManager.Instance;
         bool Open(eMenuScreens screen) => menus().IsScreenOpened(screen.ToString());
-
-        void Measure(string name, Func<bool> ready, Action? during = null, Func<bool>? over = null, HostFrame? by = null, int settle = SettleFrames)
+        Stage StageNamed(string name, bool isMatch)
         {
-            by ??= host;
-            if (!GameWindow.RunUntil(by, ready))
+            var stage = stages.Find(s => s.Name == name);
+            if (stage is null) stages.Add(stage = new Stage(name, isMatch));
+            return stage;
+        }
+
+        // False when the stage could not be reached; the rounds stop there, as the game is not where the next stage starts.
+        bool Measure(string name, Func<bool> ready, Action? during = null, Func<bool>? over = null, bool bot = false, int settle = SettleFrames)
+        {
+            var stage = StageNamed(name, bot);
+            var host = bot ? window.Host : window.Unplayed;
+            if (!GameWindow.RunUntil(host, ready))
             {
-                stages.Add(new Stage(name, default, "the screen never opened", by == window.Host));
-                return;
+                stage.Failure = "the screen never opened";
+                return false;
             }
-            for (var i = 0; i < settle; i++) by.Run(1f / 60f);
-            var times = new List<double>(frames);
+            for (var i = 0; i < settle; i++) host.Run(1f / 60f);
+            var play = bot ? window.Play : null;
+            stage.Phases ??= new PhaseBreakdown(window.Runtime, window.World, window.Ui, play);
             for (var i = 0; i < frames && over?.Invoke() != true; i++)
             {
                 during?.Invoke();
-                RenderBench.Measure(1, times, () => by.Run(1f / 60f));
+                stage.FrameMs.Add(stage.Phases.Frame());
             }
-            stages.Add(new Stage(name, FrameTimeStats.From(times), null, by == window.Host));
+            if (!PhaseBreakdown.CanFinishGl) return true;
+            stage.GlPhases ??= new PhaseBreakdown(window.Runtime, window.World, window.Ui, play, finishGl: true);
+            for (var i = 0; i < GlFinishedFrames && over?.Invoke() != true; i++)
+            {
+                during?.Invoke();
+                stage.GlPhases.Frame();
+            }
+            return true;
         }
 
-        Measure("welcome screen", () => Open(eMenuScreens.Screen_Welcome));
-
-        ((Screen_Welcome)menus().GetScreen(nameof(eMenuScreens.Screen_Welcome))!).OnShopButton();
         var tab = 0;
-        Measure("shop, items tried on", () => Open(eMenuScreens.Screen_Shop), during: () =>
+        for (var round = 0; round < rounds; round++)
         {
-            // The random pick puts item after item on the fighter; when one ends, the next kind of item starts.
-            var shop = ShopManager.Instance;
-            if (shop.RandomPickPlaying) return;
-            shop.ChangeTab((eItemType)(tab++ % 3));
-            shop.StartRandomPick();
-        });
-        GameWindow.RunUntil(host, () => !ShopManager.Instance.RandomPickPlaying);
-        ShopManager.Instance.Close();
+            if (!Measure("welcome screen", () => Open(eMenuScreens.Screen_Welcome))) break;
 
-        if (!ArenaStage.Prepare(window.Host))
-        {
-            stages.Add(new Stage("match", default, "no match with four enemies got under way", IsMatch: true));
-            return stages;
+            ((Screen_Welcome)menus().GetScreen(nameof(eMenuScreens.Screen_Welcome))!).OnShopButton();
+            if (!Measure("shop, items tried on", () => Open(eMenuScreens.Screen_Shop), during: () =>
+                {
+                    // The random pick puts item after item on the fighter; when one ends, the next kind of item starts.
+                    var shop = ShopManager.Instance;
+                    if (shop.RandomPickPlaying) return;
+                    shop.ChangeTab((eItemType)(tab++ % 3));
+                    shop.StartRandomPick();
+                })) break;
+            GameWindow.RunUntil(window.Unplayed, () => !ShopManager.Instance.RandomPickPlaying);
+            ShopManager.Instance.Close();
+
+            var match = $"match, {ArenaStage.Enemies + 1} fighters, {ArenaStage.Dumbells} dumbbells";
+            if (!ArenaStage.Prepare(window.Host))
+            {
+                StageNamed(match, isMatch: true).Failure = "no match with four enemies got under way";
+                break;
+            }
+            var frame = 0;
+            Measure(match, () => true, bot: true, during: () =>
+            {
+                if (frame++ % 100 == 0) ArenaStage.TopUp();
+            });
+
+            GameManager.Instance.LevelCompleted();
+            var completed = () => menus().GetLevelCompleteScreen()!;
+            if (!Measure("level completed, unlock progress", () => Open(eMenuScreens.Screen_LevelCompleted))) break;
+            completed().ShowRewardScreen();
+            if (!Measure("level completed, wheel", () => completed().m_RewardScreen!.IsShown)) break;
+            completed().m_RewardScreen!.onNoThanksClick();
+            Measure("level completed, coin flights", () => true, over: () => Open(eMenuScreens.Screen_Welcome), settle: 0);
         }
-        var round = 0;
-        Measure("match, 5 fighters, 40 dumbbells", () => true, during: () =>
-        {
-            if (round++ % 100 == 0) ArenaStage.TopUp();
-        }, by: window.Host);
-
-        GameManager.Instance.LevelCompleted();
-        var completed = () => (Screen_LevelCompleted?)menus().GetLevelCompleteScreen();
-        Measure("level completed, unlock progress", () => Open(eMenuScreens.Screen_LevelCompleted));
-        completed()!.ShowRewardScreen();
-        Measure("level completed, wheel", () => completed()!.m_RewardScreen!.IsShown);
-        completed()!.m_RewardScreen!.onNoThanksClick();
-        Measure("level completed, coin flights", () => true, over: () => Open(eMenuScreens.Screen_Welcome), settle: 0);
         return stages;
     }
 }
