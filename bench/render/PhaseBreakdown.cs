@@ -14,22 +14,24 @@ namespace Brawler.Bench.Render;
 /// runtime's end of frame. With a play session the bot acts before the update (counted in the input phase) and
 /// the match summaries are read after the end of frame (counted in it), as in the host's frame.
 /// A software GL does the pixels' work when the frame is presented, so "present" holds the cost of everything
-/// drawn; with <c>finishGl</c> the GL finishes its work after the world and after the UI, which puts that cost in
-/// the phase that asked for it (and costs the overlap of the GL's threads with the next phase).
+/// drawn; with <c>finishGl</c> (where <see cref="GlProbe"/> is available) the GL finishes its work after the world
+/// and after the UI, which puts that cost in the phase that asked for it (and costs the overlap of the GL's threads
+/// with the next phase), and the pixels each of them shaded are counted.
 /// </summary>
 public sealed class PhaseBreakdown(Runtime runtime, SceneRenderer world, UiRenderer ui, PlaySession? play = null, bool finishGl = false)
 {
-    /// <summary>Whether this platform lets the bench finish the GL's work (the system GL library is known on Linux).</summary>
-    public static bool CanFinishGl => OperatingSystem.IsLinux();
+    long m_WorldPixels, m_UiPixels;
 
-    [System.Runtime.InteropServices.DllImport("libGL.so.1")]
-    static extern void glFinish();
+    void Begin()
+    {
+        if (finishGl) GlProbe.BeginCount();
+    }
 
-    void Finish()
+    void Finish(ref long pixels)
     {
         if (!finishGl) return;
-        Rlgl.DrawRenderBatchActive();
-        glFinish();
+        pixels += GlProbe.EndCount();
+        GlProbe.Finish();
     }
 
     static readonly string[] s_Names = ["input", "update", "ui layout", "world draw", "ui draw", "present", "end frame"];
@@ -65,8 +67,10 @@ public sealed class PhaseBreakdown(Runtime runtime, SceneRenderer world, UiRende
         ui.Prepare(runtime); Count();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
-        world.Draw(runtime, width, height); Finish(); Count();
-        ui.Draw(width, height); Finish(); Count();
+        Begin();
+        world.Draw(runtime, width, height); Finish(ref m_WorldPixels); Count();
+        Begin();
+        ui.Draw(width, height); Finish(ref m_UiPixels); Count();
         Raylib.EndDrawing(); Count();
         runtime.EndFrame();
         play?.AfterFrame(); Count();
@@ -79,5 +83,7 @@ public sealed class PhaseBreakdown(Runtime runtime, SceneRenderer world, UiRende
         Console.WriteLine($"{indent}per phase (mean ms, bytes per frame):");
         for (var i = 0; i < s_Names.Length; i++)
             Console.WriteLine($"{indent}  {s_Names[i],-11} {m_Ms[i] / m_Frames,6:0.00} ms {m_Bytes[i] / (double)m_Frames,8:0} B");
+        if (finishGl)
+            Console.WriteLine($"{indent}pixels shaded per frame: world {m_WorldPixels / m_Frames / 1000.0:0} k, UI {m_UiPixels / m_Frames / 1000.0:0} k (the window has {Raylib.GetScreenWidth() * Raylib.GetScreenHeight() / 1000.0:0} k)");
     }
 }

@@ -65,7 +65,7 @@ public static class WindowStages
                 during?.Invoke();
                 stage.FrameMs.Add(stage.Phases.Frame());
             }
-            if (!PhaseBreakdown.CanFinishGl) return true;
+            if (!GlProbe.IsAvailable) return true;
             stage.GlPhases ??= new PhaseBreakdown(window.Runtime, window.World, window.Ui, play, finishGl: true);
             for (var i = 0; i < GlFinishedFrames && over?.Invoke() != true; i++)
             {
