@@ -27,7 +27,8 @@ public static class SpeedBench
         Console.WriteLine(MachineLoad.Describe("at the start"));
         // Child processes first, while this process is not yet busy with the other measurements.
         Console.WriteLine($"speed bench: start-up of {StartupTimer.HostPath}, {Starts} starts each");
-        var display = GameWindow.MissingDisplay();
+        // The probe's reason speaks to players; the table says what to do for the bench.
+        var display = GameWindow.MissingDisplay() is null ? null : "no display (DISPLAY and WAYLAND_DISPLAY are not set): run under xvfb-run -a";
         if (display is null) AddStarts(table, "first frame shown, window 1280x720", StartupTimer.Time(headless: false, Starts));
         else table.NotMeasured("first frame shown, window 1280x720", $"< {StartGoalSeconds} s", display);
         AddStarts(table, "headless scene running", StartupTimer.Time(headless: true, Starts));
