@@ -11,8 +11,8 @@ namespace Brawler.Bench.Speed;
 /// </summary>
 public static class StartupTimer
 {
-    public const string WindowReady = $"{WindowHost.Title}: first frame shown at ";
-    public const string HeadlessReady = $"{WindowHost.Title} (headless): running the ";
+    const string WindowReady = $"{WindowHost.Title}: first frame shown at ";
+    const string HeadlessReady = $"{WindowHost.Title} (headless): running the ";
     static readonly TimeSpan s_GiveUp = TimeSpan.FromSeconds(60);
 
     /// <summary>The times of the starts, in order; the first one is the first start of the host since it was built or this run began.</summary>
