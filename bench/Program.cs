@@ -10,12 +10,13 @@ public static class Program
         "render" => Render.RenderBench.Run(args[1..]),
         "match" => Match.MatchBench.Run(args[1..]),
         "soak" => Soak.SoakBench.Run(args[1..]),
+        "speed" => Speed.SpeedBench.Run(args[1..]),
         _ => Usage(),
     };
 
     static int Usage()
     {
-        Console.Error.WriteLine("usage: bench <physics|render|match|soak> [arguments]");
+        Console.Error.WriteLine("usage: bench <physics|render|match|soak|speed> [arguments]");
         return 2;
     }
 }

@@ -18,6 +18,8 @@ internal sealed class ArenaKit
     public const float k_OutDepth = 40f;
 
     const float k_FloorThickness = 1f;
+    // Many depth steps at the camera's distance, far too little to see.
+    const float k_TopStep = 0.005f;
     // Wide enough that a fighter flung as far as a throw can send it still lands on it.
     const float k_OutSize = 600f;
 
@@ -116,13 +118,17 @@ internal sealed class ArenaKit
 
     /// <summary>
     /// The usual slab of each rectangle: a bevelled top, a coloured band under it and a darker underside, so the
-    /// floor's outline reads clearly against the void.
+    /// floor's outline reads clearly against the void. The rectangles overlap; each later top sits a few millimetres
+    /// lower, so where a top is already drawn the depth test drops the one under it instead of shading the same
+    /// floor twice (with level tops, either could win each pixel).
     /// </summary>
     public void Slabs(Color i_Top, Color i_Band, Color i_Under)
     {
-        foreach (var r in Level.ArenaArea)
+        var rects = Level.ArenaArea;
+        for (int i = 0; i < rects.Length; i++)
         {
-            m_Floor.Add(MeshPart.At(MeshBuilder.RoundedBox(new Vector3(r.X, 0.4f, r.Z), 0.12f, 2), new Vector3(0, -0.2f, 0), i_Top));
+            var r = rects[i];
+            m_Floor.Add(MeshPart.At(MeshBuilder.RoundedBox(new Vector3(r.X, 0.4f, r.Z), 0.12f, 2), new Vector3(0, -0.2f - k_TopStep * i, 0), i_Top));
             m_Floor.Add(MeshPart.At(MeshBuilder.RoundedBox(new Vector3(r.X + 0.3f, 0.5f, r.Z + 0.3f), 0.2f, 2), new Vector3(0, -0.6f, 0), i_Band));
             m_Floor.Add(MeshPart.At(MeshBuilder.RoundedBox(new Vector3(r.X - 0.6f, 0.8f, r.Z - 0.6f), 0.3f, 1), new Vector3(0, -1.2f, 0), i_Under));
         }
