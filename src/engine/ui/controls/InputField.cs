@@ -7,7 +7,8 @@ namespace Brawler.Engine;
 /// A one-line text entry. Pressing it (while interactable) focuses it with the caret at the end; while focused it
 /// takes <see cref="Input.TypedText"/> at the caret and the keys Backspace, Delete, Left, Right, Home and End,
 /// and Enter ends the edit. Ctrl+A selects the whole text (shown by a tint over it): typing then replaces it,
-/// Backspace or Delete clears it, and a caret key drops the selection at the text's start or end. <see cref="OnEndEdit"/> is raised when the edit ends by Enter or by losing focus.
+/// Backspace or Delete clears it, and a caret key drops the selection at the text's start or end.
+/// <see cref="OnEndEdit"/> is raised when the edit ends by Enter or by losing focus.
 /// <see cref="CharacterLimit"/> (0 for none) counts characters as the user sees them (a letter with its accents,
 /// an emoji), applies to text set from code too, and control characters are never taken. The text shows in
 /// <see cref="TextComponent"/> (escaped when that is a rich label, so it always shows literally) and
