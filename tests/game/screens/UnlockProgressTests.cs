@@ -4,7 +4,7 @@ using PelkarSDK.Shop;
 
 namespace Brawler.Game.Tests.Screens;
 
-/// <summary>The new-item progress after a win: which buttons it offers, and that they stand centred on its card.</summary>
+/// <summary>The new-item progress after a win: which buttons it offers, and that they come together, centred on its card, and stay where they appear.</summary>
 public sealed class UnlockProgressTests
 {
     public static TheoryData<int, bool, string[]> Offers() => new()
@@ -18,16 +18,24 @@ public sealed class UnlockProgressTests
 
     [Theory]
     [MemberData(nameof(Offers))]
-    public void The_shown_buttons_stand_side_by_side_centred_on_the_card(int i_RequiredLevel, bool i_Free, string[] i_Captions)
+    public void The_shown_buttons_come_together_side_by_side_centred_on_the_card(int i_RequiredLevel, bool i_Free, string[] i_Captions)
     {
         using var run = new ScreensRun(level: 4);
         Screen_LevelCompleted_Progress.NextUnlockable = () => new ShopItemData { ShowAtLevel = 2, RequiredLevel = i_RequiredLevel, Name = "Gloves", IsFree = i_Free };
         run.Play();
         run.Win();
-        run.Seconds(5.5f);
+        var panel = run.Root.GetComponentInChildren<Screen_LevelCompleted_Progress>(includeInactive: true)!;
+        var buttons = new[] { panel.m_ContinueButton!, panel.m_ClaimRVButton!, panel.m_ClaimFreeButton! };
+        // Where each button stood in every frame it was shown: a button that moves once shown jumps under the pointer.
+        var places = buttons.ToDictionary(b => b, _ => new HashSet<float>());
+        for (int frame = 0; frame < 330; frame++)
+        {
+            run.Tick();
+            foreach (var b in buttons.Where(b => b.SceneObject.ActiveInHierarchy)) places[b].Add(b.RectTransform.WorldRect.X);
+        }
+        foreach (var (button, xs) in places) Assert.True(xs.Count <= 1, $"{button.SceneObject.Name} moved while shown: {string.Join(", ", xs)}");
 
-        var panel = run.Root.GetComponentInChildren<Screen_LevelCompleted_Progress>()!;
-        var shown = new[] { panel.m_ContinueButton!, panel.m_ClaimRVButton!, panel.m_ClaimFreeButton! }
+        var shown = buttons
             .Where(b => b.SceneObject.ActiveInHierarchy)
             .Select(b => (Caption: ScreenKit.CaptionOf(b).Text, Rect: b.RectTransform.WorldRect))
             .OrderBy(b => b.Rect.X)
