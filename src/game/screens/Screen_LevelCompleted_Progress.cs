@@ -105,7 +105,6 @@ public sealed class Screen_LevelCompleted_Progress : Behaviour
         if (reached)
         {
             if (m_ContinueButtonText != null) m_ContinueButtonText.Text = "LOSE IT!";
-            (item.IsFree ? m_ClaimFreeButton : m_ClaimRVButton)?.SceneObject.SetActive(true);
             if (m_NewItemImageMasked != null) m_NewItemImageMasked.FillAmount = 1f;
             if (m_ProgressText != null) m_ProgressText.Text = "100%";
             m_UnlockRays?.SetActive(true);
@@ -113,6 +112,8 @@ public sealed class Screen_LevelCompleted_Progress : Behaviour
         }
         else if (m_ContinueButtonText != null) m_ContinueButtonText.Text = "CONTINUE";
         yield return Wait.Seconds(0.25f);
+        // The buttons come together: they stand centred as a row, so a later one would shift the first aside.
+        if (reached) (item.IsFree ? m_ClaimFreeButton : m_ClaimRVButton)?.SceneObject.SetActive(true);
         m_ContinueButton?.SceneObject.SetActive(!(item.IsFree && reached));
         m_FillRoutine = null;
     }

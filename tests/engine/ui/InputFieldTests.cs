@@ -219,6 +219,109 @@ public class InputFieldTests
         Assert.DoesNotContain(ui.Draw().Items, i => i.Graphic == caret);
     }
 
+    static void SelectAll(UiFixture ui, Key control)
+    {
+        Engine.Input.SetKey(control, true);
+        Key(ui, Engine.Key.A);
+        Engine.Input.SetKey(control, false);
+        ui.Tick();
+    }
+
+    public static TheoryData<Key, Key?, string, string, string[]> AfterSelectAll() => new()
+    {
+        // Ctrl key, key pressed after the selection (none: just typing), text typed then, resulting text, reported changes.
+        { Engine.Key.LeftControl, null, "Zoe", "Zoe", ["Zoe"] },
+        { Engine.Key.RightControl, null, "Zoe", "Zoe", ["Zoe"] },
+        { Engine.Key.LeftControl, null, "Maximilian", "Maxim", ["Maxim"] },
+        { Engine.Key.LeftControl, Engine.Key.Backspace, "", "", [""] },
+        { Engine.Key.LeftControl, Engine.Key.Delete, "", "", [""] },
+        { Engine.Key.LeftControl, Engine.Key.Backspace, "Zoe", "Zoe", ["", "Zoe"] },
+        { Engine.Key.LeftControl, Engine.Key.Left, "x", "xBob", ["xBob"] },
+        { Engine.Key.LeftControl, Engine.Key.Home, "x", "xBob", ["xBob"] },
+        { Engine.Key.LeftControl, Engine.Key.Right, "x", "Bobx", ["Bobx"] },
+        { Engine.Key.LeftControl, Engine.Key.End, "x", "Bobx", ["Bobx"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(AfterSelectAll))]
+    public void CtrlASelectsTheWholeTextForTheNextKeyOrTyping(Key control, Key? then, string typed, string expected, string[] changes)
+    {
+        using var ui = new UiFixture();
+        var field = NameField<TextLabel>(ui);
+        field.CharacterLimit = 5;
+        ui.Click(1, Centre);
+        Type(ui, "Bob");
+        var reported = new List<string>();
+        field.OnValueChanged.AddListener(reported.Add);
+
+        SelectAll(ui, control);
+        Assert.True(field.IsAllSelected);
+        Assert.Equal("Bob", field.Text);
+        if (then is { } key) Key(ui, key);
+        Type(ui, typed);
+
+        Assert.Equal(expected, field.Text);
+        Assert.False(field.IsAllSelected);
+        // Every edit is reported as it happens (the name is kept at once); selecting and moving report nothing.
+        Assert.Equal(changes, reported);
+    }
+
+    [Fact]
+    public void TheSelectionOutlivesRefusedTypingAndEndsWithFocusOrANewText()
+    {
+        using var ui = new UiFixture();
+        var field = NameField<TextLabel>(ui);
+        ui.Click(1, Centre);
+        Type(ui, "Bob");
+        // Without Ctrl the A key is only a letter.
+        Engine.Input.SetKey(Engine.Key.A, true);
+        Type(ui, "a");
+        Engine.Input.SetKey(Engine.Key.A, false);
+        ui.Tick();
+        Assert.False(field.IsAllSelected);
+        Assert.Equal("Boba", field.Text);
+
+        SelectAll(ui, Engine.Key.LeftControl);
+        Type(ui, "\u202E\t");
+        Assert.True(field.IsAllSelected);
+        Assert.Equal("Boba", field.Text);
+
+        field.Text = "Ann";
+        Assert.False(field.IsAllSelected);
+        SelectAll(ui, Engine.Key.LeftControl);
+        field.DeactivateInputField();
+        Assert.False(field.IsAllSelected);
+        ui.Click(1, Centre);
+        Type(ui, "!");
+        Assert.Equal("Ann!", field.Text);
+
+        // An empty text has nothing to select.
+        field.Text = "";
+        SelectAll(ui, Engine.Key.LeftControl);
+        Assert.False(field.IsAllSelected);
+    }
+
+    [Fact]
+    public void TheSelectionTintCoversTheTextWhileSelected()
+    {
+        using var ui = new UiFixture();
+        var field = NameField<TextLabel>(ui);
+        var label = field.TextComponent!;
+        ui.Click(1, Centre);
+        Type(ui, "abcd");
+        SelectAll(ui, Engine.Key.LeftControl);
+
+        var tint = ui.Draw().Items.Select(i => i.Graphic).OfType<Image>().Single(g => g != field.Caret && g.Transform.IsChildOf(label.Transform));
+        float charWidth = label.FontSize * ApproximateTextMeasurer.CharWidth;
+        var box = tint.RectTransform.WorldRect;
+        Near.Equal(240, box.X);
+        Near.Equal(4 * charWidth, box.Width);
+        Near.Equal(label.FontSize * ApproximateTextMeasurer.LineSpacing, box.Height);
+
+        Key(ui, Engine.Key.End);
+        Assert.DoesNotContain(ui.Draw().Items, i => i.Graphic == tint);
+    }
+
     [Fact]
     public void ThePlaceholderShowsOnlyWhileTheTextIsEmpty()
     {

@@ -1,3 +1,4 @@
+using Brawler.Engine;
 using PelkarSDK;
 
 namespace Brawler.Game.Tests.Progression;
@@ -16,6 +17,9 @@ public sealed class UpgradeTests
         {
             Assert.Equal("FREE", button.PriceMoneyText!.Text);
             Assert.False(button.m_BuyWithAds!.ActiveSelf);
+            // No coin before the word: it takes the middle of the price button.
+            Assert.False(button.m_PriceCoin!.ActiveSelf);
+            Assert.Equal(button.m_BuyWithMoney!.GetComponent<RectTransform>()!.WorldRect.Center.X, button.PriceMoneyText.RectTransform.WorldRect.Center.X, 1f);
         }
 
         Assert.True(run.Click("Upgrade_Speed"));
@@ -23,7 +27,12 @@ public sealed class UpgradeTests
         Assert.Equal(1, Track(eUpgrades.Speed).Level);
         Assert.Equal(0, run.Money);
         Assert.False(UpgradeManager.Instance.m_TutorialPanel.ActiveSelf);
-        Assert.NotEqual("FREE", UpgradeManager.Instance.m_UpgradesUI.First(b => b.UpgradeType == eUpgrades.Strength).PriceMoneyText!.Text);
+        var strength = UpgradeManager.Instance.m_UpgradesUI.First(b => b.UpgradeType == eUpgrades.Strength);
+        Assert.NotEqual("FREE", strength.PriceMoneyText!.Text);
+        // A price in money stands right of its coin.
+        run.Tick();
+        Assert.True(strength.m_PriceCoin!.ActiveSelf);
+        Assert.True(strength.m_PriceCoin.GetComponent<RectTransform>()!.WorldRect.XMax <= strength.PriceMoneyText.RectTransform.WorldRect.X);
     }
 
     [Theory]

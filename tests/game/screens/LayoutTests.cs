@@ -49,7 +49,7 @@ public sealed class LayoutTests
             if (!Counts(label) || label.Text.Length == 0 || label.Transform.Parent?.SceneObject.Name == "Wheel") continue;
             if (label.SceneObject.Name.StartsWith("Popup", StringComparison.Ordinal)) continue;
             var owner = label.SceneObject.GetComponentInParent<Selectable>()?.SceneObject ?? label.SceneObject;
-            labels.Add((label.Text, Shrunk(label.RectTransform.WorldRect, label), owner));
+            labels.Add((label.Text, Drawn(label.RectTransform.WorldRect, label), owner));
         }
         Assert.NotEmpty(controls);
 
@@ -87,7 +87,7 @@ public sealed class LayoutTests
         for (int i = 0; i < labels.Count; i++)
             for (int j = i + 1; j < labels.Count; j++)
                 if (!ReferenceEquals(labels[i].Owner, labels[j].Owner) || labels[i].Owner.GetComponent<Selectable>() == null)
-                    Assert.False(Overlap(labels[i].Rect, labels[j].Rect), $"'{labels[i].Name}' and '{labels[j].Name}' overlap");
+                    Assert.False(Overlap(labels[i].Rect, labels[j].Rect), $"'{labels[i].Name}' at {labels[i].Rect} and '{labels[j].Name}' at {labels[j].Rect} overlap");
     }
 
     static void Open(ScreensRun run, string which)
@@ -133,12 +133,19 @@ public sealed class LayoutTests
         run.Tick(2);
     }
 
-    // A label is measured by its text, not its box: the part of the box the text covers, centred as it is drawn.
-    static UiRect Shrunk(UiRect box, TextLabel label)
+    // A label is measured by its text, not its box, placed across as it is drawn: a line wider than its box runs out
+    // of it (the box does not cut it), so it counts at its full width.
+    static UiRect Drawn(UiRect box, TextLabel label)
     {
         var size = label.MeasureAt(label.ResolvedFontSize) * MathF.Abs(label.Transform.LossyScale.X);
-        float w = MathF.Min(box.Width, size.X), h = MathF.Min(box.Height, size.Y);
-        return new UiRect(box.Center.X - w / 2, box.Center.Y - h / 2, w, h);
+        float w = size.X, h = MathF.Min(box.Height, size.Y);
+        float x = ((int)label.Alignment % 3) switch
+        {
+            0 => box.X,
+            2 => box.X + box.Width - w,
+            _ => box.Center.X - w / 2,
+        };
+        return new UiRect(x, box.Center.Y - h / 2, w, h);
     }
 
     static bool Inside(UiRect outer, UiRect r) =>

@@ -6,7 +6,9 @@ namespace Brawler.Engine;
 /// <summary>
 /// A one-line text entry. Pressing it (while interactable) focuses it with the caret at the end; while focused it
 /// takes <see cref="Input.TypedText"/> at the caret and the keys Backspace, Delete, Left, Right, Home and End,
-/// and Enter ends the edit. <see cref="OnEndEdit"/> is raised when the edit ends by Enter or by losing focus.
+/// and Enter ends the edit. Ctrl+A selects the whole text (shown by a tint over it): typing then replaces it,
+/// Backspace or Delete clears it, and a caret key drops the selection at the text's start or end.
+/// <see cref="OnEndEdit"/> is raised when the edit ends by Enter or by losing focus.
 /// <see cref="CharacterLimit"/> (0 for none) counts characters as the user sees them (a letter with its accents,
 /// an emoji), applies to text set from code too, and control characters are never taken. The text shows in
 /// <see cref="TextComponent"/> (escaped when that is a rich label, so it always shows literally) and
@@ -24,6 +26,8 @@ public class InputField : Selectable
     TextLabel? m_TextComponent;
     Graphic? m_Placeholder;
     Image? m_CaretImage;
+    Image? m_SelectionImage;
+    bool m_AllSelected;
     float m_BlinkStart;
     readonly KeyRepeat m_Repeat = new();
 
@@ -57,6 +61,12 @@ public class InputField : Selectable
     }
 
     public bool IsFocused => m_Focused;
+
+    /// <summary>True while the whole (non-empty) text is selected.</summary>
+    public bool IsAllSelected => m_AllSelected;
+
+    /// <summary>Tint laid over selected text.</summary>
+    public Color SelectionColor { get; set; } = new(0.2f, 0.5f, 1f, 0.35f);
 
     public Color CaretColor { get; set; } = new(0.1f, 0.1f, 0.1f);
 
@@ -92,6 +102,14 @@ public class InputField : Selectable
         if (m_Focused) EventSystem.Current.SetSelected(null);
     }
 
+    /// <summary>Selects the whole text of the focused field, the caret at its end; nothing for an empty text.</summary>
+    public void SelectAll()
+    {
+        if (!m_Focused || m_Text.Length == 0) return;
+        m_AllSelected = true;
+        m_Caret = m_Text.Length;
+    }
+
     public override void OnSelect()
     {
         base.OnSelect();
@@ -107,6 +125,7 @@ public class InputField : Selectable
         base.OnDeselect();
         if (!m_Focused) return;
         m_Focused = false;
+        m_AllSelected = false;
         UpdateCaret();
         OnEndEdit.Invoke(m_Text);
     }
@@ -134,7 +153,17 @@ public class InputField : Selectable
         if (!m_Focused || !IsInteractable()) return;
         int caret = m_Caret;
         string text = m_Text;
+        bool selected = m_AllSelected;
+        if (Input.GetKeyDown(Key.A) && (Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl))) SelectAll();
         if (Input.TypedText.Length > 0) Insert(Input.TypedText);
+        if (m_AllSelected) SelectionKeys();
+        else CaretKeys();
+        if (caret != m_Caret || !ReferenceEquals(text, m_Text) || selected != m_AllSelected) RestartBlink();
+        if (Input.GetKeyDown(Key.Enter)) DeactivateInputField();
+    }
+
+    void CaretKeys()
+    {
         if (m_Repeat.Pressed(Key.Backspace) && m_Caret > 0)
         {
             int start = PreviousBoundary(m_Text, m_Caret);
@@ -146,22 +175,35 @@ public class InputField : Selectable
         if (m_Repeat.Pressed(Key.Right) && m_Caret < m_Text.Length) m_Caret += StringInfo.GetNextTextElementLength(m_Text, m_Caret);
         if (Input.GetKeyDown(Key.Home)) m_Caret = 0;
         if (Input.GetKeyDown(Key.End)) m_Caret = m_Text.Length;
-        if (caret != m_Caret || !ReferenceEquals(text, m_Text)) RestartBlink();
-        if (Input.GetKeyDown(Key.Enter)) DeactivateInputField();
+    }
+
+    /// <summary>With the whole text selected: Backspace or Delete clears it, a caret key drops the selection at an end.</summary>
+    void SelectionKeys()
+    {
+        if (m_Repeat.Pressed(Key.Backspace) || m_Repeat.Pressed(Key.Delete)) Replace("", 0);
+        else if (m_Repeat.Pressed(Key.Left) || Input.GetKeyDown(Key.Home)) m_Caret = 0;
+        else if (m_Repeat.Pressed(Key.Right) || Input.GetKeyDown(Key.End)) m_Caret = m_Text.Length;
+        else return;
+        m_AllSelected = false;
     }
 
     void RestartBlink() => m_BlinkStart = Time.UnscaledNow;
 
-    /// <summary>Shows the caret at its place while focused and in the on half of the blink; hides it otherwise.</summary>
+    /// <summary>
+    /// Shows the caret at its place while focused and in the on half of the blink, and the selection tint over a
+    /// selected text; hides them otherwise.
+    /// </summary>
     void UpdateCaret()
     {
         var label = m_TextComponent;
         bool show = m_Focused && IsActiveAndEnabled && label is { IsDestroyed: false };
+        if (m_SelectionImage is { IsDestroyed: false } tint) tint.Enabled = show && m_AllSelected;
         if (!show)
         {
             if (Caret is { } hidden) hidden.Enabled = false;
             return;
         }
+        if (m_AllSelected) PlaceSelection(label!);
         var caret = Caret ?? MakeCaret(label!);
         float period = CaretBlinkPeriod;
         caret.Enabled = !(period > 0) || (Time.UnscaledNow - m_BlinkStart) % period < period * 0.5f;
@@ -184,11 +226,32 @@ public class InputField : Selectable
         return image;
     }
 
+    /// <summary>Lays the selection tint (made the first time) over the text, from its first character to its last.</summary>
+    void PlaceSelection(TextLabel label)
+    {
+        if (m_SelectionImage is not { IsDestroyed: false } image)
+        {
+            image = new SceneObject("Selection", label.Transform).AddComponent<Image>();
+            image.RaycastTarget = false;
+            image.RectTransform.SetAnchors(Vector2.Zero, Vector2.Zero);
+            image.RectTransform.Pivot = new Vector2(0f, 1f);
+            m_SelectionImage = image;
+        }
+        image.Enabled = true;
+        image.Color = SelectionColor;
+        var start = label.CaretPlace(0, out float height);
+        var end = label.CaretPlace(m_Text.Length, out _);
+        var rect = image.RectTransform;
+        rect.AnchoredPosition = start - label.RectTransform.Rect.Min;
+        rect.SizeDelta = new Vector2(end.X - start.X, height);
+    }
+
     /// <summary>Types text at the caret, character by character, up to the limit.</summary>
     void Insert(string typed)
     {
-        var text = m_Text;
-        int caret = m_Caret;
+        // Typing over the selected text replaces it, once a character of the typing is taken.
+        var text = m_AllSelected ? "" : m_Text;
+        int caret = m_AllSelected ? 0 : m_Caret;
         for (int i = 0; i < typed.Length; i += StringInfo.GetNextTextElementLength(typed, i))
         {
             var piece = WithoutControls(StringInfo.GetNextTextElement(typed, i));
@@ -198,6 +261,8 @@ public class InputField : Selectable
             text = next;
             caret += piece.Length;
         }
+        if (m_AllSelected && text.Length == 0) return;
+        m_AllSelected = false;
         Replace(text, caret);
     }
 
@@ -205,6 +270,7 @@ public class InputField : Selectable
     {
         var text = Fit(WithoutControls(value ?? ""));
         bool changed = text != m_Text;
+        if (changed) m_AllSelected = false;
         m_Text = text;
         m_Caret = Boundary(text, Math.Min(m_Caret, text.Length));
         UpdateDisplay();

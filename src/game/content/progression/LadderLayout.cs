@@ -109,15 +109,16 @@ public static class LadderLayout
     /// <summary>The welcome screen's league widget: current league, a pip per match, next league.</summary>
     public static TournamentProgressUI BuildWidget(SceneObject i_Parent, Vector2 i_Anchor, Vector2 i_Position)
     {
-        var holder = ScreenKit.Rect("TournamentProgressUI", i_Parent, i_Anchor, Centre, i_Position, new Vector2(300, 74));
+        var holder = ScreenKit.Rect("TournamentProgressUI", i_Parent, i_Anchor, Centre, i_Position, new Vector2(280, 74));
         var widget = holder.AddComponent<TournamentProgressUI>();
         var body = ScreenKit.Fill("Body", holder);
         ScreenKit.Image(body, ScreenSprites.Rounded, new Color(0.08f, 0.05f, 0.18f, 0.5f));
-        widget.m_CurrentTournament = ScreenKit.Icon("Current", body, ScreenSprites.Star, new Vector2(0f, 0.5f), new Vector2(36, 0), 64);
-        widget.m_NextTournament = ScreenKit.Icon("Next", body, ScreenSprites.Star, new Vector2(1f, 0.5f), new Vector2(-36, 0), 54);
+        widget.m_CurrentTournament = ScreenKit.Icon("Current", body, ScreenSprites.Star, new Vector2(0f, 0.5f), new Vector2(34, 0), 60);
+        widget.m_NextTournament = ScreenKit.Icon("Next", body, ScreenSprites.Star, new Vector2(1f, 0.5f), new Vector2(-32, 0), 50);
+        // The pips of the longest league fill the room between the two pictures, from the current one on.
         var pips = new Image[LadderLayout.Rungs];
         for (int k = 0; k < pips.Length; k++)
-            pips[k] = ScreenKit.Image(ScreenKit.Rect("Pip_" + k, body, Centre, Centre, new Vector2(-84 + 24 * k, 0), new Vector2(18, 18)), ScreenSprites.Disc, Color.White);
+            pips[k] = ScreenKit.Image(ScreenKit.Rect("Pip_" + k, body, Centre, Centre, new Vector2(-63 + 19 * k, 0), new Vector2(14, 14)), ScreenSprites.Disc, Color.White);
         widget.m_ProgressImgs = pips;
         return widget;
     }

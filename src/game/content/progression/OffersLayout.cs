@@ -13,10 +13,10 @@ public static class OffersLayout
         var (skins, skinPanel, skinClose) = PanelKit.Modal("NewItemOffer", i_Parent, i_Beneath, new Vector2(0, -40), new Vector2(560, 500), "NEW ITEM!", "Button_NoThanksTop");
         skinClose.SceneObject.SetActive(false);
         i_Offers.m_PanelForSkins = skins;
-        Rays(skinPanel, new Vector2(0, 40));
-        i_Offers.m_ItemThumbnail = ShopLayout.Thumbnail("Item", skinPanel, new Vector2(0, 40), new Vector2(220, 180));
-        ScreenKit.Text("Line", skinPanel, Centre, new Vector2(0, -80), new Vector2(480, 40), "A new look is waiting for you", 28, ScreenKit.Cream, 3f);
-        i_Offers.m_ClaimButton = ScreenKit.Button("Button_Video", skinPanel, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(320, 90), ScreenKit.Video, "CLAIM", 46, ScreenSprites.Video);
+        Rays(skinPanel, new Vector2(0, 50));
+        i_Offers.m_ItemThumbnail = ShopLayout.Thumbnail("Item", skinPanel, new Vector2(0, 50), new Vector2(220, 180));
+        ScreenKit.Text("Line", skinPanel, Centre, new Vector2(0, -66), new Vector2(480, 40), "A new look is waiting for you", 28, ScreenKit.Cream, 3f);
+        i_Offers.m_ClaimButton = ScreenKit.Button("Button_Video", skinPanel, new Vector2(0.5f, 0f), new Vector2(0, 112), new Vector2(320, 84), ScreenKit.Video, "CLAIM", 46, ScreenSprites.Video);
         i_Offers.m_NoThanksButton = ScreenKit.Button("Button_Next", skinPanel, new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(230, 56), ScreenKit.Muted, "No thanks", 28);
 
         var (combos, comboPanel, comboClose) = PanelKit.Modal("NewSkillOffer", i_Parent, i_Beneath, new Vector2(0, -40), new Vector2(560, 520), "NEW SKILL!", "Button_NoThanksTop");

@@ -69,7 +69,7 @@ public static class RankingLayout
         name.RaycastTarget = false;
         row.m_NameText = name;
         ScreenKit.Icon("Trophy", o, ScreenSprites.Trophy, new Vector2(1f, 0.5f), new Vector2(-120, 0), 36);
-        row.m_TrophiesText = ScreenKit.Label(ScreenKit.Rect("Trophies", o, new Vector2(1f, 0.5f), Centre, new Vector2(-56, 0), new Vector2(90, 42)), "0", 28, Color.White, TextAlignment.MiddleLeft, 3f);
+        row.m_TrophiesText = ScreenKit.Label(ScreenKit.Rect("Trophies", o, new Vector2(1f, 0.5f), Centre, new Vector2(-50, 0), new Vector2(86, 42)), "0", 28, Color.White, TextAlignment.MiddleLeft, 3f);
         return row;
     }
 }

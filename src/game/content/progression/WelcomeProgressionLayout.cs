@@ -40,7 +40,7 @@ public static class WelcomeProgressionLayout
 
     static void BuildUpgrades(SceneObject i_Root, UpgradeManager i_Upgrades)
     {
-        var panel = ScreenKit.Panel("UpgradesPanel", i_Root, Centre, new Vector2(480, -70), new Vector2(310, 380), PanelKit.Frame);
+        var panel = ScreenKit.Panel("UpgradesPanel", i_Root, Centre, new Vector2(475, -70), new Vector2(310, 380), PanelKit.Frame);
         ScreenKit.Text("Heading", panel, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(280, 44), "UPGRADES", 36, ScreenKit.Gold, 4f);
         var types = new[] { eUpgrades.Strength, eUpgrades.Speed, eUpgrades.Gain };
         var buttons = new UpgradeButtonUI[types.Length];
@@ -48,9 +48,12 @@ public static class WelcomeProgressionLayout
         i_Upgrades.m_UpgradesUI = buttons;
         i_Upgrades.m_UpgradesPanel = panel;
 
-        var hint = ScreenKit.Rect("TutorialPanel", panel, new Vector2(0.5f, 1f), Centre, new Vector2(0, 24), new Vector2(290, 50));
+        var hint = ScreenKit.Rect("TutorialPanel", panel, new Vector2(0.5f, 1f), Centre, new Vector2(0, 24), new Vector2(280, 50));
         ScreenKit.Image(hint, ScreenSprites.RaisedButton, ScreenKit.Danger);
-        ScreenKit.Label(ScreenKit.Fill("Text", hint, 8, 6, 8, 2), "FIRST UPGRADE FREE!", 28, Color.White, outline: 3f);
+        var hintText = ScreenKit.Label(ScreenKit.Fill("Text", hint, 12, 6, 12, 2), "FIRST UPGRADE FREE!", 26, Color.White, outline: 3f);
+        hintText.AutoSize = true;
+        hintText.MinFontSize = 14;
+        hintText.MaxFontSize = 26;
         PanelKit.Pulse(hint, 1.08f);
         i_Upgrades.m_TutorialPanel = hint;
         panel.SetActive(false);
@@ -68,23 +71,28 @@ public static class WelcomeProgressionLayout
         row.LevelText = ScreenKit.Text("Level", o, new Vector2(0f, 1f), new Vector2(128, -48), new Vector2(96, 24), "Level 1", 20, ScreenKit.Cream, 2f);
         row.DescriptionText = ScreenKit.Text("Description", o, new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(266, 22), "", 16, ScreenKit.Cream, 2f);
 
-        var money = ScreenKit.Rect("BuyWithMoney", o, new Vector2(1f, 0.5f), Centre, new Vector2(-54, 12), new Vector2(96, 44));
+        var money = ScreenKit.Rect("BuyWithMoney", o, new Vector2(1f, 0.5f), Centre, new Vector2(-54, 8), new Vector2(96, 44));
         row.m_BuyWithMoneyBG = ScreenKit.Image(money, ScreenSprites.RaisedButton, ScreenKit.Primary);
-        ScreenKit.Icon("Coin", money, ScreenSprites.Coin, new Vector2(0f, 0.5f), new Vector2(18, 2), 30);
-        row.PriceMoneyText = ScreenKit.Label(ScreenKit.Fill("Text", money, 32, 6, 6, 4), "0", 26, Color.White, outline: 3f);
+        // Coin and price side by side, centred together; a free step hides the coin and its word takes the middle.
+        var price = money.AddComponent<HorizontalLayoutGroup>();
+        price.ChildAlignment = LayoutAlignment.MiddleCenter;
+        price.Spacing = 2;
+        price.Padding = new LayoutPadding(0, 0, 0, 4);
+        row.m_PriceCoin = ScreenKit.Icon("Coin", money, ScreenSprites.Coin, Centre, Vector2.Zero, 30).SceneObject;
+        row.PriceMoneyText = ScreenKit.Label(ScreenKit.Rect("Text", money, Centre, Vector2.Zero, new Vector2(60, 36)), "0", 26, Color.White, outline: 3f);
         row.PriceMoneyText.AutoSize = true;
         row.PriceMoneyText.MinFontSize = 14;
         row.PriceMoneyText.MaxFontSize = 26;
         row.m_BuyWithMoney = money;
         row.m_PulseTween = PanelKit.Pulse(money, 1.08f);
 
-        var ads = ScreenKit.Rect("BuyWithAds", o, new Vector2(1f, 1f), Centre, new Vector2(-54, -6), new Vector2(90, 28));
+        var ads = ScreenKit.Rect("BuyWithAds", o, new Vector2(1f, 1f), Centre, new Vector2(-54, -5), new Vector2(90, 28));
         ScreenKit.Image(ads, ScreenSprites.Rounded, ScreenKit.Video);
         ScreenKit.Icon("Video", ads, ScreenSprites.Video, new Vector2(0f, 0.5f), new Vector2(14, 0), 24);
         row.RequiredAdsText = ScreenKit.Label(ScreenKit.Fill("Text", ads, 26, 2, 4, 2), "FREE", 18, Color.White, outline: 2f);
         row.m_BuyWithAds = ads;
 
-        var maxed = ScreenKit.Rect("Maxed", o, new Vector2(1f, 0.5f), Centre, new Vector2(-54, 12), new Vector2(96, 44));
+        var maxed = ScreenKit.Rect("Maxed", o, new Vector2(1f, 0.5f), Centre, new Vector2(-54, 8), new Vector2(96, 44));
         ScreenKit.Image(maxed, ScreenSprites.RaisedButton, ScreenKit.Gold);
         ScreenKit.Label(ScreenKit.Fill("Text", maxed, 6, 6, 6, 4), "MAX", 28, Color.White, outline: 3f);
         row.m_Maxed = maxed;

@@ -51,10 +51,15 @@ public static class LevelCompletedLayout
         masked.FillOrigin = FillOrigin.Bottom;
         panel.m_NewItemImageMasked = masked;
         panel.m_ProgressText = ScreenKit.Text("Percent", card, Centre, new Vector2(0, -60), new Vector2(300, 48), "0%", 42);
-        panel.m_ContinueButton = ScreenKit.Button("Button_Next", card, new Vector2(0.5f, 0f), new Vector2(-120, 50), new Vector2(220, 72), ScreenKit.Blue, "CONTINUE", 32);
+        // The shown buttons stand side by side, centred together: CONTINUE alone sits in the middle.
+        var buttons = ScreenKit.Rect("Buttons", card, new Vector2(0.5f, 0f), Centre, new Vector2(0, 50), new Vector2(500, 72));
+        var row = buttons.AddComponent<HorizontalLayoutGroup>();
+        row.ChildAlignment = LayoutAlignment.MiddleCenter;
+        row.Spacing = 30;
+        panel.m_ContinueButton = ScreenKit.Button("Button_Next", buttons, Centre, Vector2.Zero, new Vector2(220, 72), ScreenKit.Blue, "CONTINUE", 32);
         panel.m_ContinueButtonText = ScreenKit.CaptionOf(panel.m_ContinueButton);
-        panel.m_ClaimRVButton = ScreenKit.Button("Button_Video", card, new Vector2(0.5f, 0f), new Vector2(130, 50), new Vector2(240, 72), ScreenKit.Video, "CLAIM", 32, ScreenSprites.Video);
-        panel.m_ClaimFreeButton = ScreenKit.Button("Button_Claim", card, new Vector2(0.5f, 0f), new Vector2(130, 50), new Vector2(240, 72), ScreenKit.Primary, "CLAIM", 32);
+        panel.m_ClaimRVButton = ScreenKit.Button("Button_Video", buttons, Centre, Vector2.Zero, new Vector2(240, 72), ScreenKit.Video, "CLAIM", 32, ScreenSprites.Video);
+        panel.m_ClaimFreeButton = ScreenKit.Button("Button_Claim", buttons, Centre, Vector2.Zero, new Vector2(240, 72), ScreenKit.Primary, "CLAIM", 32);
         return panel;
     }
 

@@ -109,7 +109,8 @@ public static class ScreenKit
         button.m_OriginalImage = background;
         button.m_EnableJuice = true;
         float iconSize = MathF.Min(size.Y * 0.62f, 64f);
-        float textLeft = icon != null ? iconSize + 14f : 12f;
+        // The caption starts a little right of the icon, which stands 16 units in from the left edge.
+        float textLeft = icon != null ? 16f + iconSize + 6f : 12f;
         if (icon != null)
         {
             var iconImage = Image(Rect("Icon", o, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(16f, 3f), new Vector2(iconSize)), icon, Color.White);

@@ -11,6 +11,7 @@ public sealed class UpgradeButtonUI : Behaviour
     public Image? m_DisplayImage;
     public TextLabel? NameText, LevelText, DescriptionText, PriceMoneyText, RequiredAdsText;
     public SceneObject? m_BuyWithMoney, m_BuyWithAds, m_Maxed;
+    public SceneObject? m_PriceCoin;
     public ParticleEffect? m_UpgradedFX;
     public Image? m_BuyWithMoneyBG;
     public Color m_ActiveColor = new(0, 1, 0, 1);
@@ -52,6 +53,7 @@ public sealed class UpgradeButtonUI : Behaviour
         if (m_BuyWithMoneyBG != null) m_BuyWithMoneyBG.Color = affordable ? m_ActiveColor : m_UnactiveColor;
         if (m_PulseTween != null) m_PulseTween.Enabled = affordable;
         if (PriceMoneyText != null) PriceMoneyText.Text = track.NextUpgrade.Price.ToString();
+        m_PriceCoin?.SetActive(true);
         if (RequiredAdsText != null) RequiredAdsText.Text = "FREE";
         if (track.IsMaxLevel)
         {
@@ -65,6 +67,7 @@ public sealed class UpgradeButtonUI : Behaviour
         {
             // The first step costs nothing either way, so no video is offered beside it.
             if (PriceMoneyText != null) PriceMoneyText.Text = "FREE";
+            m_PriceCoin?.SetActive(false);
             m_BuyWithAds?.SetActive(false);
             if (m_BuyWithMoneyBG != null) m_BuyWithMoneyBG.Color = m_ActiveColor;
             if (m_PulseTween != null) m_PulseTween.Enabled = !track.IsMaxLevel;
