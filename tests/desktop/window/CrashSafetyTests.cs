@@ -86,7 +86,8 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
             Assert.True(after.HighScore >= Math.Max(before.HighScore, after.Level), context);
             Assert.True(after.Trophies >= before.Trophies, context);
             Assert.True(after.Money >= 0, context);
-            if (wins > 1) Assert.True(after.Money > before.Money || after.Strength > before.Strength, $"wins pay, unless spent on upgrades; {context}");
+            // Money is spent by the bot between matches (upgrades, shop, skill book); trophies are never spent.
+            if (wins > 1) Assert.True(after.Trophies > before.Trophies, $"wins pay trophies; {context}");
             Assert.Equal(1, after.Glove);
             Assert.True(after.Strength >= before.Strength, context);
             output.WriteLine($"kill {kill + 1}: {wins} wins printed, {after}");
