@@ -75,7 +75,7 @@ public class Transform : Component
         set
         {
             var rotation = Quaternion.Normalize(value);
-            if (rotation == m_LocalRotation) return;
+            if (SameRotation(value, rotation)) return;
             m_LocalRotation = rotation;
             Changed();
         }
@@ -167,12 +167,16 @@ public class Transform : Component
             position = m_Parent.InverseTransformPoint(position);
             rotation = Quaternion.Inverse(m_Parent.Rotation) * rotation;
         }
-        rotation = Quaternion.Normalize(rotation);
-        if (position == m_LocalPosition && rotation == m_LocalRotation) return;
+        var normalized = Quaternion.Normalize(rotation);
+        if (position == m_LocalPosition && SameRotation(rotation, normalized)) return;
         m_LocalPosition = position;
-        m_LocalRotation = rotation;
+        m_LocalRotation = normalized;
         Changed();
     }
+
+    // The value as written or as normalized: normalizing a stored rotation again may move its last bit, and a rotation
+    // read and written back is no change.
+    bool SameRotation(Quaternion written, Quaternion normalized) => written == m_LocalRotation || normalized == m_LocalRotation;
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
