@@ -5,7 +5,9 @@ namespace Brawler.Engine;
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, and the hierarchy itself.
 /// World space is Y up, +Z forward and +X right (a left-handed view, as game engines usually present it);
-/// angles are in degrees. World values are derived from the parent chain and cached until something above changes.
+/// angles are in degrees. World values (and the world-to-local matrix) are derived from the parent chain and cached
+/// until something above changes. Writing the value a transform already holds changes nothing and tells no one: the
+/// <see cref="Version"/> stays, so physics and step interpolation do not take it for a move.
 /// </summary>
 public class Transform : Component
 {
@@ -18,8 +20,13 @@ public class Transform : Component
     bool m_WorldDirty = true;
     Matrix4x4 m_LocalToWorld;
     Quaternion m_WorldRotation;
+    Vector3 m_WorldScale;
+    // The inverse is asked for far less often than the matrix (placing things under this transform), so it is only
+    // worked out on demand, once per change of the world pose.
+    bool m_InverseDirty = true;
+    Matrix4x4 m_WorldToLocal;
 
-    /// <summary>Increments on every change of this transform's own local values (not on changes above it).</summary>
+    /// <summary>Increments on every change of this transform's own local values (not on changes above it, nor on writes of the same value).</summary>
     public int Version { get; private set; }
 
     /// <summary>
@@ -54,19 +61,35 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get => m_LocalPosition;
-        set { m_LocalPosition = value; Changed(); }
+        set
+        {
+            if (value == m_LocalPosition) return;
+            m_LocalPosition = value;
+            Changed();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => m_LocalRotation;
-        set { m_LocalRotation = Quaternion.Normalize(value); Changed(); }
+        set
+        {
+            var rotation = Quaternion.Normalize(value);
+            if (SameRotation(value, rotation)) return;
+            m_LocalRotation = rotation;
+            Changed();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => m_LocalScale;
-        set { m_LocalScale = value; Changed(); }
+        set
+        {
+            if (value == m_LocalScale) return;
+            m_LocalScale = value;
+            Changed();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -94,7 +117,7 @@ public class Transform : Component
     }
 
     /// <summary>Scale in world space, ignoring any skew that rotated parents introduce.</summary>
-    public Vector3 LossyScale => m_Parent == null ? m_LocalScale : m_Parent.LossyScale * m_LocalScale;
+    public Vector3 LossyScale { get { Refresh(); return m_WorldScale; } }
 
     public Vector3 Forward
     {
@@ -116,20 +139,44 @@ public class Transform : Component
     {
         get
         {
-            if (Matrix4x4.Invert(LocalToWorld, out var inv)) return inv;
-            var s = LossyScale;
-            var unscale = Matrix4x4.CreateScale(Reciprocal(s.X), Reciprocal(s.Y), Reciprocal(s.Z));
-            return Matrix4x4.CreateTranslation(-Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Rotation)) * unscale;
+            Refresh();
+            if (m_InverseDirty)
+            {
+                m_WorldToLocal = Inverse();
+                m_InverseDirty = false;
+            }
+            return m_WorldToLocal;
         }
+    }
+
+    Matrix4x4 Inverse()
+    {
+        if (Matrix4x4.Invert(m_LocalToWorld, out var inv)) return inv;
+        var s = m_WorldScale;
+        var unscale = Matrix4x4.CreateScale(Reciprocal(s.X), Reciprocal(s.Y), Reciprocal(s.Z));
+        return Matrix4x4.CreateTranslation(-m_LocalToWorld.Translation) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(m_WorldRotation)) * unscale;
     }
 
     static float Reciprocal(float v) => MathF.Abs(v) < 1e-12f || !float.IsFinite(v) ? 0f : 1f / v;
 
+    /// <summary>Both world values in one write: the parent's inverse is looked up once and the change counts once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (m_Parent != null)
+        {
+            position = m_Parent.InverseTransformPoint(position);
+            rotation = Quaternion.Inverse(m_Parent.Rotation) * rotation;
+        }
+        var normalized = Quaternion.Normalize(rotation);
+        if (position == m_LocalPosition && SameRotation(rotation, normalized)) return;
+        m_LocalPosition = position;
+        m_LocalRotation = normalized;
+        Changed();
     }
+
+    // The value as written or as normalized: normalizing a stored rotation again may move its last bit, and a rotation
+    // read and written back is no change.
+    bool SameRotation(Quaternion written, Quaternion normalized) => written == m_LocalRotation || normalized == m_LocalRotation;
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
@@ -265,7 +312,7 @@ public class Transform : Component
         // A clean child always has a clean parent, so a dirty transform's subtree is already dirty.
         if (m_WorldDirty) return;
         m_WorldDirty = true;
-        foreach (var c in m_Children) c.MarkDirty();
+        for (int i = 0; i < m_Children.Count; i++) m_Children[i].MarkDirty();
     }
 
     void Refresh()
@@ -277,12 +324,15 @@ public class Transform : Component
         {
             m_LocalToWorld = local;
             m_WorldRotation = m_LocalRotation;
+            m_WorldScale = m_LocalScale;
         }
         else
         {
             m_LocalToWorld = local * m_Parent.LocalToWorld;
-            m_WorldRotation = Quaternion.Normalize(m_Parent.Rotation * m_LocalRotation);
+            m_WorldRotation = Quaternion.Normalize(m_Parent.m_WorldRotation * m_LocalRotation);
+            m_WorldScale = m_Parent.m_WorldScale * m_LocalScale;
         }
         m_WorldDirty = false;
+        m_InverseDirty = true;
     }
 }

@@ -119,8 +119,12 @@ public abstract class Collider : Component
         rotation = Quaternion.Normalize(rotation * PrimitiveRotation);
         m_BuiltScale = scale;
         m_BuiltChainVersion = ChainVersion(frame);
+        Placements++;
         Shape.Transformation = JMatrix.CreateFromQuaternion(rotation.ToJ());
     }
+
+    /// <summary>How many times the shape has been sized and placed; each time the body's mass is worked out again.</summary>
+    internal int Placements { get; private set; }
 
     /// <summary>Centre of the shape in the body frame, as of the last <see cref="Place"/>.</summary>
     internal Vector3 Offset => m_Offset;

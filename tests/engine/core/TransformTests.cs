@@ -261,6 +261,99 @@ public class TransformTests
         Assert.Equal(v + 2, child.Version);
     }
 
+    public enum AncestorChange { TopMoved, MiddleTurned, TopScaled, MiddleReparented }
+
+    /// <summary>The cached world-to-local matrix of a leaf is worked out again whenever anything above it moves.</summary>
+    [Theory]
+    [InlineData(AncestorChange.TopMoved)]
+    [InlineData(AncestorChange.MiddleTurned)]
+    [InlineData(AncestorChange.TopScaled)]
+    [InlineData(AncestorChange.MiddleReparented)]
+    public void CachedInverseFollowsEveryAncestor(AncestorChange change)
+    {
+        using var rt = new Runtime();
+        var top = MakeParent();
+        var mid = new SceneObject("mid", top).Transform;
+        mid.LocalPosition = new Vector3(0, 1, 0);
+        var leaf = new SceneObject("leaf", mid).Transform;
+        leaf.LocalPosition = new Vector3(0, 0, 2);
+        var tip = new SceneObject("tip", leaf).Transform;
+        tip.Position = new Vector3(1, 1, 1); // reads the leaf's inverse, cached from here on
+
+        switch (change)
+        {
+            case AncestorChange.TopMoved: top.Position = new Vector3(-3, 4, 5); break;
+            case AncestorChange.MiddleTurned: mid.LocalRotation = MathUtil.FromEuler(30, 0, 45); break;
+            case AncestorChange.TopScaled: top.LocalScale = new Vector3(0.5f, 3, 1); break;
+            case AncestorChange.MiddleReparented:
+                var other = new SceneObject("other").Transform;
+                other.Position = new Vector3(7, 0, 0);
+                other.Rotation = MathUtil.FromEuler(0, -45, 0);
+                mid.SetParent(other, keepWorld: false);
+                break;
+        }
+
+        Assert.True(Matrix4x4.Invert(leaf.LocalToWorld, out var expected));
+        var inverse = leaf.WorldToLocal;
+        for (int row = 0; row < 4; row++)
+            for (int col = 0; col < 4; col++)
+                Approx.Equal(expected[row, col], inverse[row, col]);
+        tip.Position = new Vector3(2, -1, 3);
+        Approx.Equal(new Vector3(2, -1, 3), tip.Position);
+    }
+
+    public enum Write { LocalPosition, LocalRotation, LocalScale, Position, Rotation, PositionAndRotation }
+
+    static void WriteHeld(Transform t, Write write)
+    {
+        switch (write)
+        {
+            case Write.LocalPosition: t.LocalPosition = t.LocalPosition; break;
+            case Write.LocalRotation: t.LocalRotation = t.LocalRotation; break;
+            case Write.LocalScale: t.LocalScale = t.LocalScale; break;
+            case Write.Position: t.Position = t.Position; break;
+            case Write.Rotation: t.Rotation = t.Rotation; break;
+            case Write.PositionAndRotation: t.SetPositionAndRotation(t.Position, t.Rotation); break;
+        }
+    }
+
+    /// <summary>
+    /// Writing the value a transform holds is no change: the version, which physics and step interpolation read as
+    /// "moved", stays. A changed value still counts once.
+    /// </summary>
+    [Theory]
+    [InlineData(Write.LocalPosition)]
+    [InlineData(Write.LocalRotation)]
+    [InlineData(Write.LocalScale)]
+    [InlineData(Write.Position)]
+    [InlineData(Write.Rotation)]
+    [InlineData(Write.PositionAndRotation)]
+    public void WritingTheHeldValueChangesNothing(Write write)
+    {
+        using var rt = new Runtime();
+        var t = MakeParent();
+        t.Rotation = MathUtil.FromEuler(10, 33, -20);
+        var child = new SceneObject("child", t).Transform;
+        child.LocalPosition = new Vector3(0, 0, 1);
+        var before = child.Position;
+        int version = t.Version;
+
+        WriteHeld(t, write);
+
+        Assert.Equal(version, t.Version);
+        Assert.Equal(before, child.Position);
+
+        switch (write)
+        {
+            case Write.LocalPosition or Write.Position: t.Position += Vector3.UnitY; break;
+            case Write.LocalScale: t.LocalScale *= 2; break;
+            case Write.PositionAndRotation: t.SetPositionAndRotation(t.Position, MathUtil.FromEuler(0, 90, 0)); break;
+            default: t.Rotation = MathUtil.FromEuler(0, 90, 0); break;
+        }
+        Assert.Equal(version + 1, t.Version);
+        Assert.NotEqual(before, child.Position);
+    }
+
     [Fact]
     public void ParentingUnderOwnDescendantIsRefused()
     {

@@ -23,6 +23,12 @@ public class InterpolationTests
         }
     }
 
+    /// <summary>Writes the pose the transform already holds every frame, as a fighter already facing its target does.</summary>
+    sealed class SameWriter : Behaviour
+    {
+        protected internal override void OnFrame() => Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
+    }
+
     [Fact]
     public void DrawnPoseIsBlendedAndTheStepPoseComesBackAfterTheFrame()
     {
@@ -113,5 +119,22 @@ public class InterpolationTests
         // No move this step: it follows its transform again, shown as set.
         rt.Tick(0.02f);
         Approx.Equal(new Vector3(1, 0, 0), late.SeenInLateFrame, 1e-5f);
+    }
+
+    [Fact]
+    public void WritingTheHeldPoseIsNoMoveAndTheBlendStays()
+    {
+        using var rt = new Runtime();
+        var body = BoxBody("b", Vector3.Zero, gravity: false);
+        body.SceneObject.AddComponent<SameWriter>();
+        var late = body.SceneObject.AddComponent<LateMover>();
+        body.Velocity = new Vector3(1, 0, 0);
+
+        rt.Update(0.03f);
+        Approx.Equal(new Vector3(0.01f, 0, 0), late.SeenInLateFrame, 1e-5f);
+        rt.EndFrame();
+        rt.Tick(0.02f);
+        Approx.Equal(new Vector3(0.03f, 0, 0), late.SeenInLateFrame, 1e-5f);
+        Approx.Equal(new Vector3(1, 0, 0), body.Velocity, 1e-5f);
     }
 }
