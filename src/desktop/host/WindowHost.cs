@@ -93,10 +93,13 @@ public static class WindowHost
         }
         var monitor = Raylib.GetCurrentMonitor();
         int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
-        var (width, height) = WindowFit.Fit(options.Width, options.Height, screenWidth, screenHeight);
+        var (x, y, width, height) = WindowFit.Place(options.Width, options.Height, screenWidth, screenHeight);
         if ((width, height) != (options.Width, options.Height))
             Console.WriteLine($"window: {options.Width}x{options.Height} does not fit the {screenWidth}x{screenHeight} screen; opening {width}x{height}");
         if ((width, height) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.SetWindowSize(width, height);
+        // The window library centred the window at its opening size; a new size keeps the old top-left corner.
+        var corner = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)corner.X + x, (int)corner.Y + y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
