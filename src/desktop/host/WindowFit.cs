@@ -16,8 +16,7 @@ public static class WindowFit
 
     /// <summary>
     /// Where the window goes on its screen: the fitted size, centred, its top-left corner relative to the screen's
-    /// (the screen's own corner when the screen's size is unknown). A window placed partly off the screen shows
-    /// only part of its picture, and software GL then draws even that part as garbage.
+    /// (the screen's own corner when the screen's size is unknown).
     /// </summary>
     public static (int X, int Y, int Width, int Height) Place(int width, int height, int screenWidth, int screenHeight)
     {

@@ -107,6 +107,13 @@ public static class WindowHost
         return true;
     }
 
+    static string Placement()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var corner = Raylib.GetWindowPosition() - Raylib.GetMonitorPosition(monitor);
+        return $"placed at {(int)corner.X},{(int)corner.Y} on the {Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)} screen";
+    }
+
     static RaylibAudioBackend? OpenAudio(PlatformProbe probe)
     {
         if (!probe.MayHaveAudioOutput())
@@ -154,7 +161,7 @@ public static class WindowHost
             frameMs.Enqueue((now - previous).TotalMilliseconds);
             previous = now;
             // Said once, when the first picture is on screen: a script driving the window can wait for this line.
-            if (frame == 1) Console.WriteLine($"{Title}: first frame shown at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+            if (frame == 1) Console.WriteLine($"{Title}: first frame shown at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Placement()}");
             if (last) break;
         }
 
