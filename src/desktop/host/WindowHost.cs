@@ -93,15 +93,25 @@ public static class WindowHost
         }
         var monitor = Raylib.GetCurrentMonitor();
         int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
-        var (width, height) = WindowFit.Fit(options.Width, options.Height, screenWidth, screenHeight);
+        var (x, y, width, height) = WindowFit.Place(options.Width, options.Height, screenWidth, screenHeight);
         if ((width, height) != (options.Width, options.Height))
             Console.WriteLine($"window: {options.Width}x{options.Height} does not fit the {screenWidth}x{screenHeight} screen; opening {width}x{height}");
         if ((width, height) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.SetWindowSize(width, height);
+        // The window library centred the window at its opening size; a new size keeps the old top-left corner.
+        var corner = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)corner.X + x, (int)corner.Y + y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         InputFeeder.ListenToWindow();
         return true;
+    }
+
+    static string Placement()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var corner = Raylib.GetWindowPosition() - Raylib.GetMonitorPosition(monitor);
+        return $"placed at {(int)corner.X},{(int)corner.Y} on the {Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)} screen";
     }
 
     static RaylibAudioBackend? OpenAudio(PlatformProbe probe)
@@ -151,7 +161,7 @@ public static class WindowHost
             frameMs.Enqueue((now - previous).TotalMilliseconds);
             previous = now;
             // Said once, when the first picture is on screen: a script driving the window can wait for this line.
-            if (frame == 1) Console.WriteLine($"{Title}: first frame shown at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+            if (frame == 1) Console.WriteLine($"{Title}: first frame shown at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {Placement()}");
             if (last) break;
         }
 

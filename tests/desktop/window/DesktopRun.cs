@@ -23,9 +23,13 @@ public sealed record DesktopRun(int ExitCode, string Output, string Errors, stri
     public string Shot(int index) => Path.Combine(ShotsFolder, ScreenshotTaker.FileName(index));
 
     /// <summary>Runs the executable to its end (its options must end it: a frame or match limit, or a bad option).</summary>
-    public static DesktopRun Start(string root, string name, bool window, params string[] options)
+    public static DesktopRun Start(string root, string name, bool window, params string[] options) =>
+        Start(root, name, window ? Screen : null, options);
+
+    /// <summary>Runs the executable to its end on a virtual screen of the given size (none: without a display).</summary>
+    public static DesktopRun Start(string root, string name, (int Width, int Height)? screen, params string[] options)
     {
-        using var run = LiveRun.Start(root, name, window ? Screen : null, options);
+        using var run = LiveRun.Start(root, name, screen, options);
         if (!run.WaitForExit(s_Timeout))
             throw new TimeoutException($"the {name} run did not end within {s_Timeout.TotalSeconds} s\n{run.Output}\n{run.Errors}");
         return run.Result;

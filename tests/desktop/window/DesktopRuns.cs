@@ -24,6 +24,8 @@ public sealed class DesktopRuns : IDisposable
 
     public DesktopRun Run(string name, bool window, params string[] options) => DesktopRun.Start(m_Root, name, window, options);
 
+    public DesktopRun Run(string name, (int Width, int Height) screen, params string[] options) => DesktopRun.Start(m_Root, name, screen, options);
+
     public LiveRun Live(string name, bool window, params string[] options) => LiveRun.Start(m_Root, name, window ? DesktopRun.Screen : null, options);
 
     public void Dispose() => Directory.Delete(m_Root, recursive: true);
