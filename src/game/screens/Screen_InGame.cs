@@ -30,7 +30,7 @@ public sealed class Screen_InGame : MenuScreenBase
     public float m_StackGap = 46f;
 
     // The popups' and the muscle gauge's tweens are kept and restarted: they play on every hit and pickup.
-    readonly Dictionary<TextLabel, (Sequence Sequence, ValueTween<float> Rise, ValueTween<Color> Fade)> m_PopupPlays = new();
+    readonly Dictionary<TextLabel, (Sequence Sequence, ValueTween<float> Rise)> m_PopupPlays = new();
     TextLabel? m_LastPopup;
     Vector2 m_LastPopupPoint;
     float m_LastPopupTime = float.NegativeInfinity;
@@ -148,27 +148,33 @@ public sealed class Screen_InGame : MenuScreenBase
         label.RectTransform.AnchoredPosition = start;
         label.SceneObject.SetActive(true);
         label.Color = i_StartColor;
-        // The fade keeps the popup's own hue down to nothing: fading towards another colour leaves a grey ghost on the way.
-        var faded = i_StartColor.WithAlpha(0f);
+        label.OutlineColor = label.OutlineColor.WithAlpha(1f);
         var rise = 0.075f * Screen.Height / MathF.Max(1e-3f, m_Rect.Transform.LossyScale.Y);
         if (m_PopupPlays.TryGetValue(label, out var play))
         {
             play.Rise.ChangeEndValue(start.Y + rise);
-            play.Fade.ChangeEndValue(faded);
             play.Sequence.Restart();
         }
         else
         {
             var riseTween = label.RectTransform.DoAnchorPosY(start.Y + rise, 0.5f).SetEase(Ease.OutQuad);
-            var fadeTween = label.DoColor(faded, 0.35f).SetEase(Ease.InQuad);
+            var fadeTween = Tween.To(() => 1f, opacity => Fade(label, opacity), 0f, 0.35f).SetEase(Ease.InQuad);
             // Faded out, the label goes inactive: an invisible text would still be laid out and drawn every frame.
             var sequence = new Sequence().SetTarget(label).Append(riseTween).Append(fadeTween).OnComplete(PopupHide(m_CurrentIndex));
-            m_PopupPlays[label] = (sequence, riseTween, fadeTween);
+            m_PopupPlays[label] = (sequence, riseTween);
         }
         m_LastPopup = label;
         m_LastPopupPoint = local;
         m_LastPopupTime = Time.Now;
         m_CurrentIndex = (m_CurrentIndex + 1) % m_PopupTexts.Length;
+    }
+
+    // The popup keeps its own hue down to nothing. Its outline is drawn as offset copies under the fill, so it goes
+    // faster: half-faded copies overlapping each other would read as a blurred grey ghost of the number.
+    static void Fade(TextLabel i_Label, float i_Opacity)
+    {
+        i_Label.Color = i_Label.Color.WithAlpha(i_Opacity);
+        i_Label.OutlineColor = i_Label.OutlineColor.WithAlpha(i_Opacity * i_Opacity);
     }
 
     // Popups of one moment at one place (a hit and a pickup together) would print over each other: a new one starts a

@@ -47,10 +47,17 @@ public sealed class InGameTests
         run.Seconds(0.6f);
         Assert.Equal(start + 0.075f * Screen.Height, label.RectTransform.WorldRect.Center.Y, 1f);
         Assert.True(label.SceneObject.ActiveSelf);
-        run.Seconds(0.3f);
+        run.Seconds(0.15f);
+        // Half way through the fade the outline has gone further than the fill.
+        Assert.InRange(label.OutlineColor.A, 0.01f, label.Color.A - 0.05f);
+        run.Seconds(0.15f);
         // Faded to nothing in its own hue, then gone: no pale copy stays on the arena.
         Assert.Equal(screen.StartColor.WithAlpha(0f), label.Color);
         Assert.False(label.SceneObject.ActiveSelf);
+        var next = screen.m_PopupTexts[screen.m_CurrentIndex];
+        Assert.Equal(0f, next.OutlineColor.A);
+        screen.PopupText(Vector3.Zero, "+1");
+        Assert.Equal((1f, 1f), (next.Color.A, next.OutlineColor.A));
     }
 
     [Theory]
