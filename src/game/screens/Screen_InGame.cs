@@ -23,10 +23,17 @@ public sealed class Screen_InGame : MenuScreenBase
     public TextLabel[] m_PopupTexts = [];
     public int m_CurrentIndex;
     public Color StartColor = Color.White;
-    public Color EndColor = Color.White;
+
+    /// <summary>A popup that starts this soon after the previous one, near its point, stacks above it.</summary>
+    public float m_StackWindow = 0.35f;
+    public float m_StackDistance = 60f;
+    public float m_StackGap = 46f;
 
     // The popups' and the muscle gauge's tweens are kept and restarted: they play on every hit and pickup.
-    readonly Dictionary<TextLabel, (Sequence Sequence, ValueTween<float> Rise, ValueTween<Color> Fade)> m_PopupPlays = new();
+    readonly Dictionary<TextLabel, (Sequence Sequence, ValueTween<float> Rise)> m_PopupPlays = new();
+    TextLabel? m_LastPopup;
+    Vector2 m_LastPopupPoint;
+    float m_LastPopupTime = float.NegativeInfinity;
     ValueTween<float>? m_MuscleFillTween;
     Tween? m_MuscleIconPunch;
     public RectTransform? m_Rect;
@@ -134,28 +141,52 @@ public sealed class Screen_InGame : MenuScreenBase
         var screen = camera.WorldToScreenPoint(i_Position);
         m_Rect.ScreenPointToLocalPoint(new Vector2(screen.X, screen.Y), out var local);
         var label = m_PopupTexts[m_CurrentIndex];
+        var start = StackedStart(local, label);
         Tweens.Kill(label);
         Tweens.Kill(label.RectTransform);
         label.Text = i_Text;
-        label.RectTransform.AnchoredPosition = local;
+        label.RectTransform.AnchoredPosition = start;
         label.SceneObject.SetActive(true);
         label.Color = i_StartColor;
+        label.OutlineColor = label.OutlineColor.WithAlpha(1f);
         var rise = 0.075f * Screen.Height / MathF.Max(1e-3f, m_Rect.Transform.LossyScale.Y);
         if (m_PopupPlays.TryGetValue(label, out var play))
         {
-            play.Rise.ChangeEndValue(local.Y + rise);
-            play.Fade.ChangeEndValue(EndColor);
+            play.Rise.ChangeEndValue(start.Y + rise);
             play.Sequence.Restart();
         }
         else
         {
-            var riseTween = label.RectTransform.DoAnchorPosY(local.Y + rise, 0.5f).SetEase(Ease.OutQuad);
-            var fadeTween = label.DoColor(EndColor, 0.5f).SetEase(Ease.OutQuad);
+            var riseTween = label.RectTransform.DoAnchorPosY(start.Y + rise, 0.5f).SetEase(Ease.OutQuad);
+            var fadeTween = Tween.To(() => 1f, opacity => Fade(label, opacity), 0f, 0.35f).SetEase(Ease.InQuad);
             // Faded out, the label goes inactive: an invisible text would still be laid out and drawn every frame.
             var sequence = new Sequence().SetTarget(label).Append(riseTween).Append(fadeTween).OnComplete(PopupHide(m_CurrentIndex));
-            m_PopupPlays[label] = (sequence, riseTween, fadeTween);
+            m_PopupPlays[label] = (sequence, riseTween);
         }
+        m_LastPopup = label;
+        m_LastPopupPoint = local;
+        m_LastPopupTime = Time.Now;
         m_CurrentIndex = (m_CurrentIndex + 1) % m_PopupTexts.Length;
+    }
+
+    // The popup keeps its own hue down to nothing. Its outline is drawn as offset copies under the fill, so it goes
+    // faster: half-faded copies overlapping each other would read as a blurred grey ghost of the number.
+    static void Fade(TextLabel i_Label, float i_Opacity)
+    {
+        i_Label.Color = i_Label.Color.WithAlpha(i_Opacity);
+        i_Label.OutlineColor = i_Label.OutlineColor.WithAlpha(i_Opacity * i_Opacity);
+    }
+
+    // Popups of one moment at one place (a hit and a pickup together) would print over each other: a new one starts a
+    // line above where the previous one is now, so the pair reads as two numbers.
+    Vector2 StackedStart(Vector2 i_Point, TextLabel i_Label)
+    {
+        var previous = m_LastPopup;
+        bool together = previous != null && previous != i_Label && previous.SceneObject.ActiveSelf
+            && Time.Now - m_LastPopupTime <= m_StackWindow && Vector2.Distance(i_Point, m_LastPopupPoint) <= m_StackDistance;
+        if (!together) return i_Point;
+        float above = previous!.RectTransform.AnchoredPosition.Y + m_StackGap;
+        return new Vector2(i_Point.X, MathF.Max(i_Point.Y, above));
     }
 
     /// <summary>

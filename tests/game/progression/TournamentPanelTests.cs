@@ -76,12 +76,32 @@ public sealed class TournamentPanelTests
         Assert.True(rungs[0].m_Icons[1].ActiveSelf && rungs[1].m_Icons[1].ActiveSelf);
         Assert.True(rungs[1].m_Backgrounds[1].SceneObject.ActiveSelf);
         Assert.True(rungs[2].m_Current!.SceneObject.ActiveSelf);
-        Assert.DoesNotContain(rungs[2].m_Icons, i => i.ActiveSelf);
+        // The current match shows its glove like the matches still ahead of it.
+        Assert.Equal([true, false, false, false], rungs[2].m_Icons.Select(i => i.ActiveSelf));
         Assert.Equal("Finals", rungs[^1].m_MatchText!.Text);
         Assert.Equal("Semi-Finals", rungs[^2].m_MatchText!.Text);
         Assert.Equal("Match 1", rungs[0].m_MatchText!.Text);
         Assert.False(rungs[0].m_ProgressBar!.ActiveSelf);
         Assert.Equal(1f, rungs[2].m_ProgressBarFill!.FillAmount, 3);
         Assert.Equal(0f, rungs[3].m_ProgressBarFill!.FillAmount, 3);
+    }
+
+    [Fact]
+    public void A_short_league_closes_the_panel_round_its_rungs_so_the_top_one_sits_under_the_title()
+    {
+        using var run = new ProgressionRun(level: 3);
+        NewUnlocksManager.Instance.HideSkinPanel();
+        TournamentManager.Instance.LevelStart();
+        run.Tick(2);
+        int count = TournamentManager.Instance.CurrentTournament!.MatchCount;
+        Assert.True(count < LadderLayout.Rungs);
+        var top = Ladder.m_Matches.Single(r => r.SceneObject.ActiveSelf && r.Index == count - 1).Transform.GetComponent<RectTransform>()!.WorldRect;
+        var title = Ladder.m_LeagueNameText!.RectTransform.WorldRect;
+        var badge = Ladder.m_LeagueImage!.RectTransform.WorldRect;
+        var frame = Ladder.m_Frame!.WorldRect;
+        float gap = title.Y - top.YMax;
+        Assert.InRange(gap, 0f, LadderLayout.RungPitch * 0.75f);
+        Assert.True(badge.Y >= top.YMax, "the badge stays clear of the top rung");
+        Assert.InRange(frame.YMax - title.YMax, 0f, 60f);
     }
 }

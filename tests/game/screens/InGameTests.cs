@@ -44,12 +44,45 @@ public sealed class InGameTests
         var label = screen.m_PopupTexts[0];
         float start = label.RectTransform.WorldRect.Center.Y;
         Assert.Equal(Screen.Width / 2f, label.RectTransform.WorldRect.Center.X, 1f);
-        run.Seconds(0.9f);
+        run.Seconds(0.6f);
         Assert.Equal(start + 0.075f * Screen.Height, label.RectTransform.WorldRect.Center.Y, 1f);
         Assert.True(label.SceneObject.ActiveSelf);
-        run.Seconds(0.2f);
-        Assert.Equal(screen.EndColor, label.Color);
+        run.Seconds(0.15f);
+        // Half way through the fade the outline has gone further than the fill.
+        Assert.InRange(label.OutlineColor.A, 0.01f, label.Color.A - 0.05f);
+        run.Seconds(0.15f);
+        // Faded to nothing in its own hue, then gone: no pale copy stays on the arena.
+        Assert.Equal(screen.StartColor.WithAlpha(0f), label.Color);
         Assert.False(label.SceneObject.ActiveSelf);
+        var next = screen.m_PopupTexts[screen.m_CurrentIndex];
+        Assert.Equal(0f, next.OutlineColor.A);
+        screen.PopupText(Vector3.Zero, "+1");
+        Assert.Equal((1f, 1f), (next.Color.A, next.OutlineColor.A));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(0.1f, 0f, true)]
+    [InlineData(0.5f, 0f, false)]
+    [InlineData(0f, 3f, false)]
+    public void A_popup_right_after_another_at_the_same_place_starts_above_it(float later, float apart, bool stacked)
+    {
+        using var run = new ScreensRun(level: 2);
+        var camera = new SceneObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        run.Play();
+        var screen = run.ScreenOf<Screen_InGame>();
+        screen.PopupText(Vector3.Zero, "+10");
+        var first = screen.m_PopupTexts[0].RectTransform;
+        float alone = first.AnchoredPosition.Y;
+        run.Seconds(later);
+        screen.PopupText(new Vector3(apart, 0, 0), "-10");
+        var second = screen.m_PopupTexts[1].RectTransform;
+        if (stacked) Assert.Equal(first.AnchoredPosition.Y + screen.m_StackGap, second.AnchoredPosition.Y, 0.5f);
+        else Assert.Equal(alone, second.AnchoredPosition.Y, 0.5f);
+        run.Seconds(0.6f);
+        // Both have risen the same height, so the later one stays at least a line above.
+        if (stacked) Assert.True(second.AnchoredPosition.Y - first.AnchoredPosition.Y >= screen.m_StackGap - 0.5f);
     }
 
     [Theory]

@@ -25,7 +25,7 @@ public class Character : Behaviour
     public ParticleEffect? m_SleepingFX;
     public ParticleEffect? m_ImmuneFX;
 
-    /// <summary>What the floating label hangs over (the head bone); the fighter itself when empty.</summary>
+    /// <summary>What the floating label hangs over (the head bone, with its "HeadMesh" drawing); the fighter itself when empty.</summary>
     public Transform? m_LabelAnchor;
     ScaleBounce? m_ScaleUpBounce;
     ScaleBounce? m_PulseBounce;
@@ -47,6 +47,9 @@ public class Character : Behaviour
     {
         if (m_CharacterBase == null) m_CharacterBase = GetComponentInParent<CharacterBase>(true);
         if (m_CharacterCanvas == null) m_CharacterCanvas = OnCharacterCanvas.Create(m_LabelAnchor ?? Transform);
+        m_CharacterCanvas.m_DrawOnTop = m_CharacterBase?.IsPlayer == true;
+        m_CharacterCanvas.m_Head = m_LabelAnchor?.Find("HeadMesh")?.SceneObject.GetComponent<Renderer>();
+        m_CharacterCanvas.m_HeadWear = m_HairSetter;
     }
 
     protected override void OnEnable() => EnableCharacterCanvas(false);

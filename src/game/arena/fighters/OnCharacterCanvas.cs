@@ -6,7 +6,7 @@ namespace PelkarSDK;
 /// <summary>
 /// The floating label over a fighter: its muscle number on a circle in the fighter's colour, with a small arrow
 /// pointing down at it. The label is a screen-space element that a <see cref="WorldPointAnchor"/> keeps at the screen
-/// point of <see cref="Target"/> raised by <see cref="Offset"/> (hidden while that point is behind the camera), so it
+/// point just above the head top of <see cref="Target"/> (hidden while that point is behind the camera), so it
 /// always faces the viewer.
 /// </summary>
 public class OnCharacterCanvas : Behaviour
@@ -18,14 +18,25 @@ public class OnCharacterCanvas : Behaviour
     /// <summary>The fighter part the label floats over.</summary>
     public Transform? Target;
 
-    /// <summary>Above the target in the target's own scale, so it rises as the fighter grows.</summary>
-    public Vector3 Offset = new(0, 1.3f, 0);
+    /// <summary>The head's drawing and the head wear it can carry: the label stands over the higher of their tops.</summary>
+    public Renderer? m_Head;
+    public SkinSetter? m_HeadWear;
+
+    /// <summary>
+    /// The room between the head top and the label's arrow, in metres whatever the fighter's size: a gap that grew
+    /// with a boss would float the boss's label far above its head, out of view, and leave a smaller fighter's label
+    /// nearest the boss's head.
+    /// </summary>
+    public float Gap = 0.15f;
 
     /// <summary>The drawn part (circle, text, arrow); this object itself stays active so it can follow the target.</summary>
     public SceneObject? m_Visual;
 
     /// <summary>Keeps the label over its fighter on the screen.</summary>
     public WorldPointAnchor? m_Anchor;
+
+    /// <summary>The player's own label: drawn over every rival's, so it is never lost in a crowd.</summary>
+    public bool m_DrawOnTop;
 
     bool m_Shown;
 
@@ -142,9 +153,20 @@ public class OnCharacterCanvas : Behaviour
             return;
         }
         SetVisible(true);
+        // Labels draw in sibling order on their shared canvas; a label created later would otherwise cover this one.
+        if (m_DrawOnTop && Transform.Parent is { } canvas && Transform.GetSiblingIndex() != canvas.ChildCount - 1) Transform.SetAsLastSibling();
         if (m_Anchor == null) return;
         m_Anchor.Target = target;
-        m_Anchor.Offset = Offset * MathF.Max(target.LossyScale.Y, 0.1f);
+        m_Anchor.Offset = new Vector3(0f, HeadTop(target) - target.Position.Y + Gap, 0f);
+    }
+
+    // The drawn top, so a bigger fighter's label stands higher, and a crown or helmet is not covered.
+    float HeadTop(Transform i_Target)
+    {
+        float top = i_Target.Position.Y;
+        if (m_Head is { IsActiveAndEnabled: true } head) top = MathF.Max(top, head.Bounds.Max.Y);
+        if (m_HeadWear?.CurrentSkin?.m_MeshRenderer is { IsActiveAndEnabled: true } wear) top = MathF.Max(top, wear.Bounds.Max.Y);
+        return top;
     }
 
     void SetVisible(bool i_Visible)

@@ -15,6 +15,15 @@ public static class LadderLayout
     /// <summary>Rungs enough for the longest shipped league.</summary>
     public const int Rungs = 8;
 
+    /// <summary>Height of one rung with its gap: the ladder panel loses this much per rung a shorter league leaves empty.</summary>
+    public const float RungPitch = 50f;
+
+    // Rung text sits on pale rung colours too: a thinner outline stays one clean edge instead of offset dark copies.
+    const float RungOutline = 2f;
+
+    // The reward count sits on a dark chip so its gold reads on every rung colour.
+    static readonly Color s_RewardChip = new(0.08f, 0.05f, 0.18f, 0.75f);
+
     static readonly Color s_Completed = Color.FromHex("#38C95A");
     static readonly Color s_Current = Color.FromHex("#FFC83A");
     static readonly Color s_Semi = Color.FromHex("#B05CFF");
@@ -36,11 +45,14 @@ public static class LadderLayout
         var root = ScreenKit.Fill("TournamentProgress", i_Parent);
         ScreenKit.Image(ScreenKit.Fill("Veil", root), null, ScreenKit.Dim, raycast: true);
         var ladder = root.AddComponent<TournamentProgressPanel>();
-        var panel = ScreenKit.Panel("Panel", root, Centre, new Vector2(0, -44), new Vector2(620, 580), PanelKit.Frame);
+        // Tall enough for the longest league with the title and badge clear of its top rung.
+        var panel = ScreenKit.Panel("Panel", root, Centre, new Vector2(0, -44), new Vector2(620, 604), PanelKit.Frame);
+        ladder.m_Frame = UiRects.RectOf(panel);
+        ladder.m_RungPitch = RungPitch;
         ladder.m_LeagueNameText = PanelKit.Title(panel, "LEAGUE", 420);
         ladder.m_LeagueImage = ScreenKit.Icon("Badge", panel, ScreenSprites.Star, new Vector2(1f, 1f), new Vector2(-60, -44), 72);
 
-        var rungs = ScreenKit.Rect("Rungs", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(540, Rungs * 50));
+        var rungs = ScreenKit.Rect("Rungs", panel, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(540, Rungs * RungPitch));
         var list = new TournamentMatchUI[Rungs];
         for (int i = 0; i < Rungs; i++) list[i] = Rung(rungs, i);
         ladder.m_Matches = list;
@@ -54,7 +66,7 @@ public static class LadderLayout
 
     static TournamentMatchUI Rung(SceneObject i_Parent, int i_Sibling)
     {
-        var o = ScreenKit.Rect("Rung_" + i_Sibling, i_Parent, new Vector2(0.5f, 1f), Centre, new Vector2(0, -25 - 50 * i_Sibling), new Vector2(520, 44));
+        var o = ScreenKit.Rect("Rung_" + i_Sibling, i_Parent, new Vector2(0.5f, 1f), Centre, new Vector2(0, -25 - RungPitch * i_Sibling), new Vector2(520, 44));
         var rung = o.AddComponent<TournamentMatchUI>();
         // The connector hangs below the rung, to the one under it.
         var bar = ScreenKit.Rect("Connector", o, new Vector2(0.5f, 0f), Centre, new Vector2(-210, -4), new Vector2(10, 14));
@@ -72,10 +84,12 @@ public static class LadderLayout
         var current = ScreenKit.Image(ScreenKit.Rect("Current", o, Centre, Centre, Vector2.Zero, new Vector2(536, 56)), s_CurrentFrame, Color.White);
         current.Transform.SetSiblingIndex(0);
         rung.m_Current = current;
-        rung.m_MatchText = ScreenKit.Label(ScreenKit.Rect("Match", o, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(66, 0), new Vector2(220, 40)), "Match 1", 28, Color.White, TextAlignment.MiddleLeft, 3f);
-        rung.m_MatchDetails = ScreenKit.Label(ScreenKit.Rect("Details", o, Centre, Centre, new Vector2(60, 0), new Vector2(90, 40)), "1v1", 26, ScreenKit.Cream, outline: 3f);
+        rung.m_MatchText = ScreenKit.Label(ScreenKit.Rect("Match", o, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(66, 0), new Vector2(220, 40)), "Match 1", 28, Color.White, TextAlignment.MiddleLeft, RungOutline);
+        rung.m_MatchDetails = ScreenKit.Label(ScreenKit.Rect("Details", o, Centre, Centre, new Vector2(60, 0), new Vector2(90, 40)), "1v1", 26, ScreenKit.Cream, outline: RungOutline);
         ScreenKit.Icon("Trophy", o, ScreenSprites.Trophy, new Vector2(1f, 0.5f), new Vector2(-36, 0), 34);
-        rung.m_RewardText = ScreenKit.Label(ScreenKit.Rect("Reward", o, new Vector2(1f, 0.5f), Centre, new Vector2(-90, 0), new Vector2(70, 40)), "1x", 28, ScreenKit.Gold, outline: 3f);
+        var chip = ScreenKit.Rect("RewardChip", o, new Vector2(1f, 0.5f), Centre, new Vector2(-90, 0), new Vector2(62, 34));
+        ScreenKit.Image(chip, ScreenSprites.Rounded, s_RewardChip);
+        rung.m_RewardText = ScreenKit.Label(ScreenKit.Rect("Reward", chip, Centre, Centre, Vector2.Zero, new Vector2(70, 40)), "1x", 26, ScreenKit.Gold, outline: RungOutline);
         var icons = new[] { ScreenSprites.Fist, ScreenSprites.Star, ScreenSprites.Bolt, ScreenSprites.Trophy };
         var marks = new SceneObject[icons.Length];
         for (int k = 0; k < icons.Length; k++) marks[k] = ScreenKit.Icon("Icon_" + k, o, icons[k], new Vector2(0f, 0.5f), new Vector2(34, 0), 36).SceneObject;

@@ -54,7 +54,6 @@ public static class InGameLayout
             screen.m_PopupTexts[i] = label;
         }
         screen.StartColor = ScreenKit.Primary;
-        screen.EndColor = new Color(1f, 1f, 1f, 0f);
     }
 
     static void BuildMuscle(SceneObject root, Screen_InGame screen)

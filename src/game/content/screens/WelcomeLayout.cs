@@ -18,21 +18,23 @@ public static class WelcomeLayout
         var centre = new Vector2(0.5f);
 
         // The centre column stays within 640 units; the columns either side belong to the progression buttons and panels.
+        // Its title, tagline and league bar sit above the player's fighter and the play button below it, so the idle
+        // camera shows the fighter in the free band between them.
         var title = ScreenKit.Text("Title", root, centre, new Vector2(0, 222), new Vector2(760, 92), "ARENA BRAWLER", 84, ScreenKit.Gold, 7f);
         title.RaycastTarget = false;
-        Strip(root, new Vector2(0, 140), new Vector2(630, 46));
-        ScreenKit.Text("Tagline", root, centre, new Vector2(0, 140), new Vector2(610, 40), "Grow, punch and throw rivals out of the ring!", 28, ScreenKit.Cream, 3f);
+        Strip(root, new Vector2(0, 155), new Vector2(630, 42));
+        ScreenKit.Text("Tagline", root, centre, new Vector2(0, 155), new Vector2(610, 38), "Grow, punch and throw rivals out of the ring!", 28, ScreenKit.Cream, 3f);
 
-        var simple = ScreenKit.Rect("ScreenSimple", root, centre, new Vector2(0.5f), new Vector2(0, 40), new Vector2(630, 80));
+        var simple = ScreenKit.Rect("ScreenSimple", root, centre, new Vector2(0.5f), new Vector2(0, 82), new Vector2(630, 80));
         ScreenKit.Image(simple, ScreenSprites.Rounded, new Color(0.1f, 0.06f, 0.22f, 0.55f));
         ScreenKit.Text("Hint", simple, centre, Vector2.Zero, new Vector2(600, 70), "Your first fight: grab the dumbbells of your colour!", 32, Color.White, 4f);
         screen.m_ScreenSimple = simple;
 
-        var main = ScreenKit.Rect("ScreenMain", root, centre, new Vector2(0.5f), new Vector2(0, 40), new Vector2(630, 90));
+        var main = ScreenKit.Rect("ScreenMain", root, centre, new Vector2(0.5f), new Vector2(0, 82), new Vector2(630, 90));
         screen.m_ScreenMain = main;
         screen.m_LevelProgressBar = ProgressBar(main);
 
-        var play = ScreenKit.Button("Button_Next", root, centre, new Vector2(0, -95), new Vector2(380, 124), ScreenKit.Primary, "PLAY", 64, ScreenSprites.Play);
+        var play = ScreenKit.Button("Button_Next", root, centre, new Vector2(0, -185), new Vector2(380, 124), ScreenKit.Primary, "PLAY", 64, ScreenSprites.Play);
         screen.m_QuickStartButton = play;
         var pulse = play.SceneObject.AddComponent<UIScaler>();
         pulse.FinalScale = new Vector3(1.06f, 1.06f, 1f);
@@ -42,8 +44,8 @@ public static class WelcomeLayout
         pulse.LoopType = LoopType.Yoyo;
         pulse.PlayOnEnable = true;
 
-        Strip(root, new Vector2(0, -215), new Vector2(600, 46));
-        ScreenKit.Text("StartHint", root, centre, new Vector2(0, -215), new Vector2(580, 40), "Click anywhere or press Enter to fight", 28, ScreenKit.Cream, 3f);
+        Strip(root, new Vector2(0, -280), new Vector2(600, 40));
+        ScreenKit.Text("StartHint", root, centre, new Vector2(0, -280), new Vector2(580, 36), "Click anywhere or press Enter to fight", 28, ScreenKit.Cream, 3f);
     }
 
     // A soft dark band behind a line of small text, so it reads over the bright arena.

@@ -85,8 +85,8 @@ public sealed class TournamentMatchUI : Behaviour
         if (m_MatchDetails != null) m_MatchDetails.Text = "1v" + match.NumEnemies;
         if (m_RewardText != null) m_RewardText.Text = match.RewardTrophies + "x";
 
-        int icon = finals ? 3 : semi ? 2 : completed ? 1 : current ? -1 : 0;
-        if (icon >= 0 && icon < m_Icons.Length) m_Icons[icon].SetActive(true);
+        int icon = finals ? 3 : semi ? 2 : completed ? 1 : 0;
+        if (icon < m_Icons.Length) m_Icons[icon].SetActive(true);
 
         if (current && m_Current != null) Fade(m_Current, d, delay);
         if (reached && index != 0 && m_ProgressBarFill != null)

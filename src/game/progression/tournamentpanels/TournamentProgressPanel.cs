@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Brawler.Engine;
 
 namespace PelkarSDK.Tournament;
@@ -19,6 +20,14 @@ public sealed class TournamentProgressPanel : Behaviour, ITournamentPanel
     /// <summary>The league's name and badge over the ladder; optional.</summary>
     public TextLabel? m_LeagueNameText;
     public Image? m_LeagueImage;
+
+    /// <summary>
+    /// The panel around the ladder; optional. It is authored for the longest league and loses one rung pitch for each
+    /// rung a shorter league leaves empty, so the ladder starts right under the title.
+    /// </summary>
+    public RectTransform? m_Frame;
+    public float m_RungPitch;
+    float m_FullHeight = -1f;
     Routine? m_Countdown;
 
     public int Count { get; private set; }
@@ -49,12 +58,25 @@ public sealed class TournamentProgressPanel : Behaviour, ITournamentPanel
         var league = TournamentManager.IsInstanceNull ? null : TournamentManager.Instance.CurrentTournament;
         if (league != null && m_LeagueNameText != null) m_LeagueNameText.Text = league.TournamentName.ToUpperInvariant();
         if (league != null && m_LeagueImage != null) m_LeagueImage.Sprite = league.Thumbnail;
+        int empty = 0;
         foreach (var rung in m_Matches)
         {
             rung.SceneObject.SetActive(true);
-            if (rung.Match == null) rung.SceneObject.SetActive(false);
+            if (rung.Match == null)
+            {
+                rung.SceneObject.SetActive(false);
+                empty++;
+            }
             else rung.Setup();
         }
+        FitFrame(empty);
+    }
+
+    void FitFrame(int i_EmptyRungs)
+    {
+        if (m_Frame == null) return;
+        if (m_FullHeight < 0f) m_FullHeight = m_Frame.SizeDelta.Y;
+        m_Frame.SizeDelta = new Vector2(m_Frame.SizeDelta.X, m_FullHeight - i_EmptyRungs * m_RungPitch);
     }
 
     public void StartCountDown()

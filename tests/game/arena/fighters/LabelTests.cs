@@ -4,7 +4,7 @@ using PelkarSDK;
 
 namespace Brawler.Game.Tests.Arena.Fighters;
 
-/// <summary>The floating muscle label: shown only while playing and the fighter is up, floating above the head.</summary>
+/// <summary>The floating muscle label: shown only while playing and the fighter is up, floating just above its own head, the player's over all.</summary>
 public class LabelTests
 {
     [Fact]
@@ -41,5 +41,42 @@ public class LabelTests
 
         Assert.Equal(enemy.CharacterMaterial!.Color, enemy.Character!.m_CharacterCanvas!.m_CircleImage!.Color);
         Assert.Equal(enemy.CharacterMaterial, enemy.Character.m_BodySetter!.CurrentSkin!.m_MeshRenderer!.SharedMaterial);
+    }
+
+    [Fact]
+    public void The_players_label_draws_over_the_rivals_labels_made_after_it()
+    {
+        using var f = new FighterFixture();
+        var player = f.SpawnPlayer(Vector3.Zero);
+        var rivals = new[] { f.SpawnEnemy(new Vector3(1, 0, 0), 1), f.SpawnEnemy(new Vector3(-1, 0, 0), 2) };
+        f.Play();
+        f.Frames(2);
+        var own = player.Character!.m_CharacterCanvas!.Transform;
+        Assert.All(rivals, r => Assert.Equal(own.Parent, r.Character!.m_CharacterCanvas!.Transform.Parent));
+        Assert.Equal(own.Parent!.ChildCount - 1, own.GetSiblingIndex());
+    }
+
+    [Fact]
+    public void Each_label_stands_just_over_its_own_head_top_so_a_bosss_stands_higher()
+    {
+        using var f = new FighterFixture();
+        var rival = f.SpawnEnemy(new Vector3(-2, 0, 0));
+        var boss = f.Spawn<Enemy>(FighterContent.BossTemplate, new Vector3(2, 0, 0));
+        f.Play();
+        f.Frames(2);
+        float Point(CharacterBase c)
+        {
+            var anchor = c.Character!.m_CharacterCanvas!.m_Anchor!;
+            return anchor.Target!.Position.Y + anchor.Offset.Y;
+        }
+        float Top(CharacterBase c)
+        {
+            var label = c.Character!.m_CharacterCanvas!;
+            var wear = label.m_HeadWear!.CurrentSkin?.m_MeshRenderer;
+            return MathF.Max(label.m_Head!.Bounds.Max.Y, wear?.Bounds.Max.Y ?? float.MinValue);
+        }
+        // Clear of the head and what it wears, and near enough to read as that fighter's (a boss's no farther off).
+        Assert.All(new CharacterBase[] { rival, boss }, c => Assert.InRange(Point(c) - Top(c), 0.05f, 0.3f));
+        Assert.True(Top(boss) > Top(rival) + 0.5f);
     }
 }
