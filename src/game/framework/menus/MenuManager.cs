@@ -33,7 +33,7 @@ public sealed class MenuManager : MenuManagerBase
         base.OnEnable();
         GameManagerBase.OnLevelLoaded += OpenWelcomeScreen;
         GameManagerBase.OnLevelStarted += OpenInGameScreen;
-        GameManagerBase.OnLevelContinue += OpenInGameScreen;
+        GameManagerBase.OnLevelContinue += ReturnToInGameScreen;
         GameManagerBase.OnLevelCompleted += OnLevelWon;
         GameManagerBase.OnLevelFailed += OpenLoseReviveScreen;
         GameManagerBase.OnLevelFailedNoContinue += OpenLoseScreen;
@@ -44,7 +44,7 @@ public sealed class MenuManager : MenuManagerBase
         base.OnDisable();
         GameManagerBase.OnLevelLoaded -= OpenWelcomeScreen;
         GameManagerBase.OnLevelStarted -= OpenInGameScreen;
-        GameManagerBase.OnLevelContinue -= OpenInGameScreen;
+        GameManagerBase.OnLevelContinue -= ReturnToInGameScreen;
         GameManagerBase.OnLevelCompleted -= OnLevelWon;
         GameManagerBase.OnLevelFailed -= OpenLoseReviveScreen;
         GameManagerBase.OnLevelFailedNoContinue -= OpenLoseScreen;
@@ -94,6 +94,13 @@ public sealed class MenuManager : MenuManagerBase
     {
         CloseAll();
         OpenMenuScreen(nameof(eMenuScreens.Screen_InGame));
+    }
+
+    /// <summary>Back in the match after a revive: the in-game screen, without the tutorial hint of the match's start.</summary>
+    void ReturnToInGameScreen()
+    {
+        OpenInGameScreen();
+        GetInGameScreen()?.HideTutorial();
     }
 
     public void OpenSettingsScreen()
