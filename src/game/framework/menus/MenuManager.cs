@@ -179,13 +179,21 @@ public sealed class MenuManager : MenuManagerBase
 
     static bool IsMatchRunning => !GameManager.IsInstanceNull && GameManager.Instance.GameState == eGameState.Playing;
 
-    /// <summary>Esc: resumes from the pause panel, goes back from a screen that has a back button, or pauses a running match.</summary>
+    /// <summary>
+    /// Esc: resumes from the pause panel, goes back from a league panel or a screen that has a back button, or pauses
+    /// a running match.
+    /// </summary>
     void OnBackKey()
     {
         bool hasPause = !EngineObject.IsNone(PausePanel);
         if (hasPause && PausePanel!.IsShown)
         {
             PausePanel.OnResume();
+            return;
+        }
+        if (!TournamentManager.IsInstanceNull && TournamentManager.Instance.ShownPanelBackButton is { } leagueBack)
+        {
+            Press(leagueBack);
             return;
         }
         if (TopScreen()?.BackButton is { } back)
