@@ -180,8 +180,8 @@ public sealed class MenuManager : MenuManagerBase
     static bool IsMatchRunning => !GameManager.IsInstanceNull && GameManager.Instance.GameState == eGameState.Playing;
 
     /// <summary>
-    /// Esc: resumes from the pause panel, goes back from a league panel or a screen that has a back button, or pauses
-    /// a running match.
+    /// Esc: resumes from the pause panel, declines an offer of a new item or skill, goes back from a league panel or a
+    /// screen that has a back button, or pauses a running match.
     /// </summary>
     void OnBackKey()
     {
@@ -189,6 +189,11 @@ public sealed class MenuManager : MenuManagerBase
         if (hasPause && PausePanel!.IsShown)
         {
             PausePanel.OnResume();
+            return;
+        }
+        if (!NewUnlocksManager.IsInstanceNull && NewUnlocksManager.Instance.ShownDeclineButton is { } decline)
+        {
+            Press(decline);
             return;
         }
         if (!TournamentManager.IsInstanceNull && TournamentManager.Instance.ShownPanelBackButton is { } leagueBack)
