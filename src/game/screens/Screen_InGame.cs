@@ -75,7 +75,7 @@ public sealed class Screen_InGame : MenuScreenBase
             m_TutorialHooked = true;
         }
         m_PauseButton?.OnClick.AddListener(OnPause);
-        UpdateMuscleIndicator(0);
+        ShowMuscle(PlayerGrowth);
         UpdateChargeIndicator(0);
     }
 
@@ -189,6 +189,26 @@ public sealed class Screen_InGame : MenuScreenBase
         return new Vector2(i_Point.X, MathF.Max(i_Point.Y, above));
     }
 
+    /// <summary>The growth of the match's player; 0 before there is one.</summary>
+    static float PlayerGrowth => GameManager.IsInstanceNull ? 0f : GameManager.Instance.CurrentLevel?.Player?.CharacterScale ?? 0f;
+
+    static float GaugeFill(float i_Growth)
+    {
+        float ceiling = GameConfig.Instance.GamePlay.ScaleSettings.MaxScale;
+        return ceiling > 0f ? i_Growth / ceiling : i_Growth;
+    }
+
+    /// <summary>
+    /// The gauge at <paramref name="i_Growth"/> at once, as the screen opens: the match may start or go on with growth
+    /// (a hammer fight's half, a revive's full growth), which the gauge shows before the next pickup or loss.
+    /// </summary>
+    void ShowMuscle(float i_Growth)
+    {
+        if (m_MuscleFill == null) return;
+        Tweens.Kill(m_MuscleFill);
+        m_MuscleFill.FillAmount = GaugeFill(i_Growth);
+    }
+
     /// <summary>
     /// Tweens the muscle gauge to the player's growth. The growth runs up to the ceiling of the scale settings, so
     /// the gauge shows it as a share of that ceiling (a gauge filled by the growth itself would be full halfway).
@@ -197,8 +217,7 @@ public sealed class Screen_InGame : MenuScreenBase
     {
         if (m_MuscleFill != null)
         {
-            float ceiling = GameConfig.Instance.GamePlay.ScaleSettings.MaxScale;
-            float fill = ceiling > 0f ? i_Value / ceiling : i_Value;
+            float fill = GaugeFill(i_Value);
             Tweens.Kill(m_MuscleFill);
             if (m_MuscleFillTween is { } gauge && ReferenceEquals(gauge.Target, m_MuscleFill)) gauge.ChangeEndValue(fill).Restart();
             else m_MuscleFillTween = m_MuscleFill.DoFillAmount(fill, 0.2f).SetEase(Ease.OutQuad);

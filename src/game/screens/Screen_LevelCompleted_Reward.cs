@@ -141,6 +141,7 @@ public sealed class Screen_LevelCompleted_Reward : Behaviour
         var euler = m_WheelRoulette.LocalEulerAngles;
         float z = ((euler.Z + m_WheelSpeed * i_DeltaTime) % 360f + 360f) % 360f;
         m_WheelRoulette.LocalEulerAngles = new Vector3(euler.X, euler.Y, z);
+        KeepLabelsLevel(z);
         Angle = z / 45f;
         int index = (int)Angle % m_WheelRewards.Length;
         MultiplierAmount = m_WheelRewards[index];
@@ -152,6 +153,16 @@ public sealed class Screen_LevelCompleted_Reward : Behaviour
     }
 
     int m_ShownMultiplier = -1;
+
+    /// <summary>
+    /// The labels ride round with the wheel, each in the middle of its segment, but turn back by the wheel's angle
+    /// so they stay level: text is drawn upright from its top-left corner, and that corner of a turned label swings
+    /// round the label's centre, sliding the text across the segment edges.
+    /// </summary>
+    void KeepLabelsLevel(float i_WheelAngle)
+    {
+        for (int i = 0; i < m_WheelTexts.Length; i++) m_WheelTexts[i].Transform.LocalEulerAngles = new Vector3(0f, 0f, -i_WheelAngle);
+    }
 
     static void SetText(TextLabel? label, string text)
     {

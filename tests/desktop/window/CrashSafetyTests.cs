@@ -31,14 +31,19 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(m_Root, recursive: true);
 
-    readonly record struct Progress(int Level, int HighScore, int Money, int Trophies, int Glove, int Strength)
+    // The upgrade tracks the bot may buy on its trips between matches.
+    const string SpeedUpgrade = "Speed";
+    const string GainUpgrade = "Gain";
+
+    readonly record struct Progress(int Level, int HighScore, int Money, int Trophies, int Glove, int Strength, int Upgrades)
     {
         public static Progress Read(string path)
         {
             using var store = DeviceStore.Open(path);
             Assert.True(store.Saves, "the store opens for writing after the kill");
             return new Progress(store.GetInt("CurrentLevel"), store.GetInt("HighScoreLevel"), store.GetInt("PlayerMoney"),
-                store.GetInt("PlayerTrophies"), store.GetInt(OwnedGlove), store.GetInt(StrengthUpgrade));
+                store.GetInt("PlayerTrophies"), store.GetInt(OwnedGlove), store.GetInt(StrengthUpgrade),
+                store.GetInt(StrengthUpgrade) + store.GetInt(SpeedUpgrade) + store.GetInt(GainUpgrade));
         }
     }
 
@@ -89,7 +94,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
             // Money is spent by the bot between matches (upgrades, shop, skill book); trophies are never spent.
             if (wins > 1) Assert.True(after.Trophies > before.Trophies, $"wins pay trophies; {context}");
             Assert.Equal(1, after.Glove);
-            Assert.True(after.Strength >= before.Strength, context);
+            Assert.True(after.Strength >= before.Strength && after.Upgrades >= before.Upgrades, context);
             output.WriteLine($"kill {kill + 1}: {wins} wins printed, {after}");
             before = after;
         }

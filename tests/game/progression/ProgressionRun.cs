@@ -14,9 +14,9 @@ internal sealed class ProgressionRun : IDisposable
     public readonly SceneObject Root;
     const int PointerId = 11;
 
-    public ProgressionRun(int level = 0, int money = 0, int trophies = 0, bool adsEnabled = true)
+    public ProgressionRun(int level = 0, int money = 0, int trophies = 0, bool adsEnabled = true, DeviceStore? store = null)
     {
-        Run = new GameRun();
+        Run = new GameRun(store: store);
         PublisherAds.RewardedSeconds = 0.3f;
         GameSettings.Instance.AdSettings.EnableAds = adsEnabled;
         Run.Store.SetInt("CurrentLevel", level);

@@ -63,6 +63,36 @@ public sealed class TournamentPanelTests
     }
 
     [Fact]
+    public void Esc_on_the_ladder_or_the_league_list_goes_home_and_no_match_starts()
+    {
+        using var run = new ProgressionRun(level: 3);
+        NewUnlocksManager.Instance.HideSkinPanel();
+        var leagues = TournamentManager.Instance.m_TournamentSelectionPanel!;
+        TournamentManager.Instance.LevelStart();
+        run.Seconds(0.5f);
+
+        PressEsc(run);
+        run.Seconds(4f);
+        Assert.Equal(eGameState.Idle, GameManager.Instance.GameState);
+        Assert.False(Ladder.SceneObject.ActiveSelf);
+        Assert.Equal("Screen_Welcome", MenuManager.Instance.OpenedScreens[^1]);
+
+        leagues.SceneObject.SetActive(true);
+        run.Tick();
+        PressEsc(run);
+        Assert.False(leagues.SceneObject.ActiveSelf);
+        Assert.Equal("Screen_Welcome", MenuManager.Instance.OpenedScreens[^1]);
+    }
+
+    static void PressEsc(ProgressionRun i_Run)
+    {
+        Input.SetKey(Key.Escape, true);
+        i_Run.Tick();
+        Input.SetKey(Key.Escape, false);
+        i_Run.Tick();
+    }
+
+    [Fact]
     public void A_league_at_its_third_match_marks_two_done_one_current_and_names_the_last_two()
     {
         using var run = new ProgressionRun(level: 3); // levels 1 and 2 were the first league's first two matches

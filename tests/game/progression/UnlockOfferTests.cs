@@ -116,6 +116,54 @@ public sealed class UnlockOfferTests
         Assert.NotNull(run.Find("Button_Next"));
     }
 
+    [Fact]
+    public void A_declined_item_is_offered_once_not_again_after_a_restart_or_a_new_launch()
+    {
+        var store = DeviceStore.InMemory();
+        using (var run = new ProgressionRun(level: 3, store: store))
+        {
+            var offers = NewUnlocksManager.Instance;
+            Assert.True(offers.IsSkinPanelShown);
+            run.Seconds(2.2f);
+            PressEsc(run);
+            Assert.False(offers.IsSkinPanelShown);
+            Assert.False(offers.NewUnlockItem!.IsOwned);
+
+            GameManager.Instance.ResetGame();
+            run.Tick(2);
+            Assert.False(offers.IsSkinPanelShown);
+            Assert.True(run.Click("Button_Next"), "the welcome screen takes the play press");
+        }
+        using (var relaunched = new ProgressionRun(level: 3, store: store))
+            Assert.False(NewUnlocksManager.Instance.IsSkinPanelShown);
+    }
+
+    [Fact]
+    public void Esc_declines_an_offer_only_once_its_decline_button_shows()
+    {
+        using var run = new ProgressionRun(level: 3);
+        var offers = NewUnlocksManager.Instance;
+        PressEsc(run);
+        Assert.True(offers.IsSkinPanelShown);
+        run.Seconds(2.2f);
+        PressEsc(run);
+        Assert.False(offers.IsSkinPanelShown);
+
+        offers.ShowNewSkillPanel(GameConfig.Instance.SkillBook.SkillList[2]);
+        run.Seconds(2.2f);
+        PressEsc(run);
+        Assert.False(offers.IsSkillPanelShown);
+        Assert.False(SkillBookManager.Instance.IsShown);
+    }
+
+    static void PressEsc(ProgressionRun i_Run)
+    {
+        Input.SetKey(Key.Escape, true);
+        i_Run.Tick();
+        Input.SetKey(Key.Escape, false);
+        i_Run.Tick();
+    }
+
     [Theory]
     [InlineData(12, 9, "HeadWears")]
     [InlineData(12, 12, null)]

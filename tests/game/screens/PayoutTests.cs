@@ -1,3 +1,4 @@
+using Brawler.Engine;
 using PelkarSDK;
 
 namespace Brawler.Game.Tests.Screens;
@@ -120,5 +121,40 @@ public sealed class PayoutTests
         Assert.Equal(reward, run.Storage.PlayerMoney);
         Assert.Equal(5, run.Storage.CurrentLevel);
         Assert.Equal(["Screen_Welcome", "Screen_InGame", "Screen_LevelCompleted", "Screen_Welcome"], run.Opened);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(17f)]
+    [InlineData(100f)]
+    [InlineData(233f)]
+    public void Each_wheel_label_stays_at_the_middle_of_its_segment_as_the_wheel_turns(float i_Turn)
+    {
+        using var run = new ScreensRun(level: 2);
+        run.Play();
+        run.Win();
+        run.Seconds(2.8f);
+        var panel = run.ScreenOf<Screen_LevelCompleted>().m_RewardScreen!;
+        panel.m_WheelSpeed = 0f;
+        panel.m_WheelRoulette!.LocalEulerAngles = new System.Numerics.Vector3(0, 0, i_Turn);
+        panel.SpinWheel(0f);
+
+        var wheel = panel.m_WheelRoulette.SceneObject.GetComponent<RectTransform>()!;
+        var centre = wheel.WorldRect.Center;
+        float radius = wheel.Rect.Width * wheel.Transform.LossyScale.X / 2f;
+        int segments = panel.m_WheelTexts.Length;
+        for (int i = 0; i < segments; i++)
+        {
+            var offset = panel.m_WheelTexts[i].RectTransform.WorldRect.Center - centre;
+            // Segment i spans 90 - 360/n (i + 1) .. 90 - 360/n i degrees of the unturned wheel; the turn adds to both.
+            float middle = 90f - 360f / segments * (i + 0.5f) + i_Turn;
+            float angle = MathF.Atan2(offset.Y, offset.X) * 180f / MathF.PI;
+            Assert.InRange(MathF.Abs(((angle - middle) % 360f + 540f) % 360f - 180f), 0f, 2f);
+            Assert.InRange(offset.Length(), radius * 0.45f, radius * 0.9f);
+            // Text is drawn upright from its line's top-left corner: a label turned with the wheel would have that
+            // corner swing round its centre and the upright text slide off the segment, so each label stays level.
+            var m = panel.m_WheelTexts[i].Transform.LocalToWorld;
+            Assert.Equal(0f, MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI, 1);
+        }
     }
 }

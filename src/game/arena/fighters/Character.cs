@@ -125,6 +125,19 @@ public class Character : Behaviour
         if (wasShown && !i_Bool) m_BackUpFx?.Play();
     }
 
+    /// <summary>Flashes of the body per second while immune.</summary>
+    const float k_ImmuneBlinkRate = 4f;
+
+    /// <summary>
+    /// The immunity with <paramref name="i_TimeLeft"/> seconds to go: the sparkles, and the body flashing on and off
+    /// so the player sees at a glance that blows do nothing; at 0 or below both end and the body is unlit.
+    /// </summary>
+    public void ShowImmunity(float i_TimeLeft)
+    {
+        IsImuneFX(i_TimeLeft > 0);
+        m_BodySetter?.CurrentSkin?.PingPongBlink(i_TimeLeft > 0 ? i_TimeLeft * k_ImmuneBlinkRate : 0f);
+    }
+
     public void IsImuneFX(bool i_Immune)
     {
         if (m_ImmuneFX == null || m_ImmuneFX.SceneObject.ActiveSelf == i_Immune) return;

@@ -180,7 +180,7 @@ public partial class CharacterBase : Behaviour
         if (ImmuneTime > 0)
         {
             ImmuneTime -= dt;
-            Character?.IsImuneFX(ImmuneTime > 0);
+            Character?.ShowImmunity(ImmuneTime);
         }
     }
 

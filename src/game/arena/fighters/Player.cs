@@ -190,10 +190,14 @@ public class Player : CharacterBase
         ArenaCalls.UpdateMuscleIndicator(CharacterScale);
     }
 
+    /// <summary>Seconds a revived player ignores every blow.</summary>
+    public const float k_ReviveImmunity = 3f;
+
     public override void RevivePlayer()
     {
         base.RevivePlayer();
-        ImmuneTime = 3f;
+        ImmuneTime = k_ReviveImmunity;
+        RefreshZoomAndIndicator();
         var start = ArenaCalls.PlayerStartPos;
         if (start is { } position)
         {
@@ -205,6 +209,9 @@ public class Player : CharacterBase
     public override void ResetCharacterAndRequeue()
     {
         base.ResetCharacterAndRequeue();
+        // Immunity left over from a revive does not carry into the next match.
+        ImmuneTime = 0f;
+        Character?.ShowImmunity(0f);
         ArenaCalls.QueuePlayer(SceneObject);
         m_IsActionButtonDown = false;
     }

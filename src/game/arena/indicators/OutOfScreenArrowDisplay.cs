@@ -4,8 +4,9 @@ using Brawler.Engine;
 namespace PelkarSDK;
 
 /// <summary>
-/// Keeps an arrow at the screen border for every fighter outside the view, pointing at it. Rebuilt every frame
-/// while playing; hidden in every other state.
+/// Keeps an arrow at the screen border for every fighter outside the view, pointing at it. A fighter whose marker
+/// would sit under the HUD band along the top edge counts as outside too, its arrow kept below the band. Rebuilt
+/// every frame while playing; hidden in every other state.
 /// </summary>
 public class OutOfScreenArrowDisplay : Behaviour
 {
@@ -17,6 +18,9 @@ public class OutOfScreenArrowDisplay : Behaviour
 
     /// <summary>Margins from the left (x) and bottom (y) edges, screen pixels.</summary>
     public Vector2 m_MinOffset = new(60, 60);
+
+    /// <summary>Height of the HUD band along the top edge, in this display's canvas units; 0 for none.</summary>
+    public float m_TopBand;
 
     public int m_ArrowIndex;
     public bool m_ArrowDisabled;
@@ -54,16 +58,20 @@ public class OutOfScreenArrowDisplay : Behaviour
             return;
         }
         float width = Screen.Width, height = Screen.Height;
+        // The lowest screen row (pixels, y up) still under the top band, and the highest an arrow's centre may take.
+        float bandBottom = height - m_TopBand * CanvasScale;
+        float arrowTop = MathF.Max(m_MinOffset.Y, bandBottom - m_MaxOffset.Y);
         foreach (var fighter in level.AliveCharacters)
         {
             if (m_ArrowIndex >= m_Arrows.Length) break;
             m_DummyCharacterPosition = fighter.Transform.Position;
             m_DummyCharacterScreenPosition = camera.WorldToScreenPoint(m_DummyCharacterPosition);
             var screen = OnScreenDirection(m_DummyCharacterScreenPosition, width, height);
-            if (m_DummyCharacterScreenPosition.Z >= 0 && screen.X >= 0 && screen.X <= width && screen.Y >= 0 && screen.Y <= height) continue;
+            if (m_DummyCharacterScreenPosition.Z >= 0 && screen.X >= 0 && screen.X <= width && screen.Y >= 0
+                && MarkerTop(fighter, screen.Y) <= bandBottom) continue;
             m_DummyArrowPosition = new Vector2(
                 Math.Clamp(screen.X, m_MinOffset.X, MathF.Max(m_MinOffset.X, width - m_MaxOffset.X)),
-                Math.Clamp(screen.Y, m_MinOffset.Y, MathF.Max(m_MinOffset.Y, height - m_MaxOffset.Y)));
+                Math.Clamp(screen.Y, m_MinOffset.Y, arrowTop));
             PlaceArrow(m_Arrows[m_ArrowIndex], m_DummyArrowPosition, screen - m_DummyArrowPosition);
             m_ArrowDisabled = false;
             m_ArrowIndex++;
@@ -86,6 +94,12 @@ public class OutOfScreenArrowDisplay : Behaviour
         if (away.LengthSquared() < 1e-6f) away = new Vector2(0, -1);
         return centre + Vector2.Normalize(away) * (i_Width + i_Height);
     }
+
+    float CanvasScale => GetComponentInParent<Canvas>() is { } canvas ? MathF.Max(canvas.ScaleFactor, 1e-4f) : 1f;
+
+    /// <summary>The top of the fighter's number marker on screen (pixels, y up); its feet when the marker is not shown.</summary>
+    static float MarkerTop(CharacterBase i_Fighter, float i_FeetY) =>
+        i_Fighter.Character?.m_CharacterCanvas is { IsShown: true } marker && marker.GetComponent<RectTransform>() is { } rect ? rect.WorldRect.YMax : i_FeetY;
 
     Camera? ViewCamera()
     {

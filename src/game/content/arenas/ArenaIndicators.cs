@@ -45,5 +45,6 @@ internal static class ArenaIndicators
         display.m_Arrows = arrows;
         display.m_MinOffset = new Vector2(44, 44);
         display.m_MaxOffset = new Vector2(44, 44);
+        display.m_TopBand = MenuCanvas.TopBar;
     }
 }

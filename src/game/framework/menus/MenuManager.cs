@@ -33,7 +33,7 @@ public sealed class MenuManager : MenuManagerBase
         base.OnEnable();
         GameManagerBase.OnLevelLoaded += OpenWelcomeScreen;
         GameManagerBase.OnLevelStarted += OpenInGameScreen;
-        GameManagerBase.OnLevelContinue += OpenInGameScreen;
+        GameManagerBase.OnLevelContinue += ReturnToInGameScreen;
         GameManagerBase.OnLevelCompleted += OnLevelWon;
         GameManagerBase.OnLevelFailed += OpenLoseReviveScreen;
         GameManagerBase.OnLevelFailedNoContinue += OpenLoseScreen;
@@ -44,7 +44,7 @@ public sealed class MenuManager : MenuManagerBase
         base.OnDisable();
         GameManagerBase.OnLevelLoaded -= OpenWelcomeScreen;
         GameManagerBase.OnLevelStarted -= OpenInGameScreen;
-        GameManagerBase.OnLevelContinue -= OpenInGameScreen;
+        GameManagerBase.OnLevelContinue -= ReturnToInGameScreen;
         GameManagerBase.OnLevelCompleted -= OnLevelWon;
         GameManagerBase.OnLevelFailed -= OpenLoseReviveScreen;
         GameManagerBase.OnLevelFailedNoContinue -= OpenLoseScreen;
@@ -94,6 +94,13 @@ public sealed class MenuManager : MenuManagerBase
     {
         CloseAll();
         OpenMenuScreen(nameof(eMenuScreens.Screen_InGame));
+    }
+
+    /// <summary>Back in the match after a revive: the in-game screen, without the tutorial hint of the match's start.</summary>
+    void ReturnToInGameScreen()
+    {
+        OpenInGameScreen();
+        GetInGameScreen()?.HideTutorial();
     }
 
     public void OpenSettingsScreen()
@@ -172,13 +179,26 @@ public sealed class MenuManager : MenuManagerBase
 
     static bool IsMatchRunning => !GameManager.IsInstanceNull && GameManager.Instance.GameState == eGameState.Playing;
 
-    /// <summary>Esc: resumes from the pause panel, goes back from a screen that has a back button, or pauses a running match.</summary>
+    /// <summary>
+    /// Esc: resumes from the pause panel, declines an offer of a new item or skill, goes back from a league panel or a
+    /// screen that has a back button, or pauses a running match.
+    /// </summary>
     void OnBackKey()
     {
         bool hasPause = !EngineObject.IsNone(PausePanel);
         if (hasPause && PausePanel!.IsShown)
         {
             PausePanel.OnResume();
+            return;
+        }
+        if (!NewUnlocksManager.IsInstanceNull && NewUnlocksManager.Instance.ShownDeclineButton is { } decline)
+        {
+            Press(decline);
+            return;
+        }
+        if (!TournamentManager.IsInstanceNull && TournamentManager.Instance.ShownPanelBackButton is { } leagueBack)
+        {
+            Press(leagueBack);
             return;
         }
         if (TopScreen()?.BackButton is { } back)

@@ -86,16 +86,30 @@ public sealed class NewUnlocksManager : Singleton<NewUnlocksManager>
         return fist.RequiredLevel < head.RequiredLevel ? fist : head;
     }
 
-    /// <summary>Each newly loaded level past the tutorial offers the item it opened, if any.</summary>
+    /// <summary>
+    /// A newly loaded level offers the item it opened, once: declined, the offer does not come back on the next
+    /// welcome screen, restart or launch (the item stays in the shop).
+    /// </summary>
     public void OnLevelReset()
     {
-        if (CheckIfNewItemsAvailable())
+        if (CheckIfNewItemsAvailable() && !WasOffered(NewUnlockItem!))
         {
+            PlayerStore.SetBool(OfferedKey(NewUnlockItem!), true);
             Setup(NewUnlockItem!);
             ShowSkinPanel();
         }
         else HideSkinPanel();
     }
+
+    static string OfferedKey(ShopItemData i_Item) => "OfferedNewItem" + i_Item.Identifier;
+
+    static bool WasOffered(ShopItemData i_Item) => PlayerStore.GetBool(OfferedKey(i_Item), false);
+
+    /// <summary>The decline button of the offer on screen, once it shows (Esc presses it); none otherwise.</summary>
+    public ExtendedButton? ShownDeclineButton =>
+        IsSkinPanelShown && m_NoThanksButton is { SceneObject.ActiveInHierarchy: true } ? m_NoThanksButton
+        : IsSkillPanelShown && m_NoThanksSkillButton is { SceneObject.ActiveInHierarchy: true } ? m_NoThanksSkillButton
+        : null;
 
     public void Setup(ShopItemData i_ItemData) => m_ItemThumbnail?.SetItem(i_ItemData);
 

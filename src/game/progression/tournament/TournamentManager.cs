@@ -144,6 +144,14 @@ public sealed class TournamentManager : Singleton<TournamentManager>
 
     public void ShowTournamentSelection() => GoBackToHomeScreen();
 
+    /// <summary>The back button of the league panel on screen (the ladder, else the league list); none when neither shows.</summary>
+    public ExtendedButton? ShownPanelBackButton =>
+        IsShown(m_TournamentProgressPanel) ? m_TournamentProgressPanel!.m_BackButton
+        : IsShown(m_TournamentSelectionPanel) ? m_TournamentSelectionPanel!.m_BackButton
+        : null;
+
+    static bool IsShown(Behaviour? panel) => !EngineObject.IsNone(panel) && panel!.SceneObject.ActiveInHierarchy;
+
     /// <summary>Hides both panels and starts the match.</summary>
     public void StartGame()
     {

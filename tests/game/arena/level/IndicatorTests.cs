@@ -71,6 +71,29 @@ public sealed class IndicatorTests
     }
 
     [Fact]
+    public void AFighterUnderTheTopHudBandGetsAnArrowBelowTheBandPointingUp()
+    {
+        var (match, arrows, camera) = Playing();
+        using var _ = match;
+        var fighters = match.Level.Characters;
+        foreach (var f in fighters) Place(f, Vector3.Zero);
+        Place(fighters[1], new Vector3(0, 6, 0));
+        Place(fighters[3], new Vector3(1, 8.5f, 0));
+        match.Frames(1);
+
+        float scale = arrows.m_Arrows[0].GetComponentInParent<Canvas>()!.ScaleFactor;
+        float bandBottom = 720 - arrows.m_TopBand * scale;
+        Assert.True(arrows.m_TopBand > 0, "the arena's arrows know the HUD band");
+        Assert.InRange(camera.WorldToScreenPoint(fighters[1].Transform.Position).Y, 0, bandBottom);
+        Assert.InRange(camera.WorldToScreenPoint(fighters[3].Transform.Position).Y, bandBottom, 720);
+
+        var arrow = Assert.Single(Shown(arrows));
+        Assert.Equal(bandBottom - arrows.m_MaxOffset.Y, arrow.AnchoredPosition.Y * scale, 1);
+        var pointing = Pointing(arrow);
+        Assert.True(pointing.Y > 0.9f, $"points {pointing}");
+    }
+
+    [Fact]
     public void AFighterBehindTheCameraGetsAnArrowOnItsOwnSide()
     {
         var (match, arrows, _) = Playing();
