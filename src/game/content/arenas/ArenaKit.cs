@@ -11,8 +11,11 @@ namespace PelkarSDK;
 /// </summary>
 internal sealed class ArenaKit
 {
-    /// <summary>Height of the deadly zone's top, just under the floor's slabs.</summary>
-    public const float k_OutTop = -1.05f;
+    /// <summary>
+    /// Height of the deadly zone's top, half a unit under the floor: a fighter standing or lying on the floor never
+    /// reaches it, one caught on a floor's side with its feet below the rim does (deeper, it could hang there).
+    /// </summary>
+    public const float k_OutTop = -0.5f;
 
     /// <summary>Depth of the deadly zone; a solid bottom under it stops what falls through.</summary>
     public const float k_OutDepth = 40f;
