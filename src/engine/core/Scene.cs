@@ -56,6 +56,8 @@ public sealed class Scene
     {
         if (!m_Roots.Remove(o)) return;
         m_Roots.Insert(Math.Clamp(index, 0, m_Roots.Count), o);
+        // Root canvases of equal sort order draw in root order.
+        LayoutChanges.MarkAll(Runtime);
     }
 
     /// <summary>Builds a template's hierarchy detached, then attaches it (under <paramref name="parent"/> if given) and runs its lifecycle.</summary>

@@ -13,12 +13,22 @@ public sealed class CanvasGroup : Component
     public float Alpha
     {
         get => m_Alpha;
-        set => m_Alpha = MathUtil.Clamp01(value);
+        set { m_Alpha = MathUtil.Clamp01(value); LayoutChanges.MarkReach(SceneObject); }
     }
 
     public bool Interactable { get; set; } = true;
 
-    public bool BlocksRaycasts { get; set; } = true;
+    bool m_BlocksRaycasts = true;
+
+    public bool BlocksRaycasts
+    {
+        get => m_BlocksRaycasts;
+        set { m_BlocksRaycasts = value; LayoutChanges.MarkReach(SceneObject); }
+    }
+
+    // Opacity and the raycast gate reach the graphics below through the layout's walk.
+    protected internal override void OnEnable() => LayoutChanges.MarkReach(SceneObject);
+    protected internal override void OnDisable() => LayoutChanges.MarkReach(SceneObject);
 
     /// <summary>False when an enabled group on the object or above it turns interaction off.</summary>
     internal static bool AllowsInteraction(Transform t)

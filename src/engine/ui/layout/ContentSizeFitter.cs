@@ -8,15 +8,31 @@ namespace Brawler.Engine;
 /// </summary>
 public sealed class ContentSizeFitter : Component, IRectComponent
 {
+    LayoutFit m_HorizontalFit;
+
     /// <summary>Whether the width follows the group's preferred width (unconstrained by default).</summary>
-    public LayoutFit HorizontalFit { get; set; }
+    public LayoutFit HorizontalFit
+    {
+        get => m_HorizontalFit;
+        set { m_HorizontalFit = value; LayoutChanges.Mark(SceneObject); }
+    }
+
+    LayoutFit m_VerticalFit;
 
     /// <summary>Whether the height follows the group's preferred height (unconstrained by default).</summary>
-    public LayoutFit VerticalFit { get; set; }
+    public LayoutFit VerticalFit
+    {
+        get => m_VerticalFit;
+        set { m_VerticalFit = value; LayoutChanges.Mark(SceneObject); }
+    }
 
     /// <summary>The rectangle of this object (added with the component).</summary>
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
 
     // The rectangle comes with the component, so GetComponent<RectTransform>() finds it even on an object built inactive.
     internal override void OnAdded() => RectTransform.Of(SceneObject);
+
+    // Switched on or off, it changes how the canvas lays out.
+    protected internal override void OnEnable() => LayoutChanges.Mark(SceneObject);
+    protected internal override void OnDisable() => LayoutChanges.Mark(SceneObject);
 }
