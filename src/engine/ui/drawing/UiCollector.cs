@@ -26,6 +26,13 @@ internal sealed class UiCollector
         public readonly List<int> Versions = new();
         public bool Relaid;
 
+        public void Clear()
+        {
+            TreeVersion = -1;
+            Watched.Clear();
+            Versions.Clear();
+        }
+
         public bool Changed(Canvas rootCanvas)
         {
             if (rootCanvas.LayoutDirty || TreeVersion != rootCanvas.Transform.TreeVersion) return true;
@@ -39,6 +46,9 @@ internal sealed class UiCollector
     readonly Dictionary<Canvas, LayerCache> m_LayerCaches = new();
     readonly Dictionary<Canvas, RootCache> m_RootCaches = new();
     readonly List<Canvas> m_Gone = new();
+    // Caches of layers and canvases that went, for the next to come: popups come and go without allocating.
+    readonly Stack<LayerCache> m_FreeLayers = new();
+    readonly Stack<RootCache> m_FreeRoots = new();
     bool m_AllChanged = true;
     Vector2 m_ScreenSize;
 
@@ -99,13 +109,15 @@ internal sealed class UiCollector
 
     RootCache RootOf(Canvas rootCanvas)
     {
-        if (!m_RootCaches.TryGetValue(rootCanvas, out var root)) m_RootCaches[rootCanvas] = root = new RootCache();
+        if (!m_RootCaches.TryGetValue(rootCanvas, out var root))
+            m_RootCaches[rootCanvas] = root = m_FreeRoots.Count > 0 ? m_FreeRoots.Pop() : new RootCache();
         return root;
     }
 
     LayerCache LayerOf(Canvas layerRoot)
     {
-        if (!m_LayerCaches.TryGetValue(layerRoot, out var layer)) m_LayerCaches[layerRoot] = layer = new LayerCache();
+        if (!m_LayerCaches.TryGetValue(layerRoot, out var layer))
+            m_LayerCaches[layerRoot] = layer = m_FreeLayers.Count > 0 ? m_FreeLayers.Pop() : new LayerCache();
         return layer;
     }
 
@@ -115,11 +127,21 @@ internal sealed class UiCollector
         m_Gone.Clear();
         foreach (var layerRoot in m_LayerCaches.Keys)
             if (!m_LayerRoots.Contains(layerRoot)) m_Gone.Add(layerRoot);
-        foreach (var layerRoot in m_Gone) m_LayerCaches.Remove(layerRoot);
+        foreach (var layerRoot in m_Gone)
+        {
+            m_LayerCaches.Remove(layerRoot, out var layer);
+            layer!.Elements.Clear();
+            m_FreeLayers.Push(layer);
+        }
         m_Gone.Clear();
         foreach (var (rootCanvas, root) in m_RootCaches)
             if (!root.Relaid && !HasLayerUnder(rootCanvas)) m_Gone.Add(rootCanvas);
-        foreach (var rootCanvas in m_Gone) m_RootCaches.Remove(rootCanvas);
+        foreach (var rootCanvas in m_Gone)
+        {
+            m_RootCaches.Remove(rootCanvas, out var root);
+            root!.Clear();
+            m_FreeRoots.Push(root);
+        }
         m_Gone.Clear();
     }
 
@@ -207,8 +229,8 @@ internal sealed class UiCollector
             rect = rectTransform?.SyncIn(rect) ?? default;
         }
         // Own rectangle known, children not yet placed: a layout group places them now.
-        bool grouped = rectTransform != null && Layout.GroupOf(o) != null;
-        if (grouped) Layout.ArrangeChildren(o, rect);
+        var group = rectTransform != null ? Layout.GroupOf(o) : null;
+        group?.Arrange(rect);
 
         var own = inherited.WithGroupsOf(o);
         var components = o.Components;
@@ -219,6 +241,6 @@ internal sealed class UiCollector
         var below = own.WithMasksOf(o);
         if (HasMask(o))
             for (var p = t; p != null; p = p.Parent) watched.Add(p);
-        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), below, canvas, null, rect, grouped, elements, watched);
+        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), below, canvas, null, rect, group != null, elements, watched);
     }
 }

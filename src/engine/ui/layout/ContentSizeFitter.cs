@@ -2,8 +2,8 @@ namespace Brawler.Engine;
 
 /// <summary>
 /// Sizes its rectangle to the preferred size of the <see cref="LayoutGroup"/> on the same object, per axis: the
-/// content of a scroll view grows with its rows. Applied whenever the UI is laid out (each draw and pointer event,
-/// and any query of a rectangle's place); <see cref="Layout.Rebuild"/> applies it at once. Without an enabled group on
+/// content of a scroll view grows with its rows. Applied whenever its canvas is laid out (at the first draw or
+/// pointer event after a change, and any query of a rectangle's place); <see cref="Layout.Rebuild"/> applies it at once. Without an enabled group on
 /// the object it does nothing.
 /// </summary>
 public sealed class ContentSizeFitter : Component, IRectComponent

@@ -6,8 +6,8 @@ namespace Brawler.Engine;
 /// Places the children of its rectangle (the active ones with a rectangle, except those whose
 /// <see cref="LayoutElement"/> ignores layout) inside its rectangle less <see cref="Padding"/>, in child order. It
 /// drives their anchors (collapsed at the group's top-left corner), anchored positions and sizes; their pivots,
-/// scale and rotation stay theirs, so a punch-scale tween on a row still works. Applied whenever the UI is laid out
-/// (each draw and pointer event, and any query of a rectangle's place) and at once by <see cref="Layout.Rebuild"/>.
+/// scale and rotation stay theirs, so a punch-scale tween on a row still works. Applied whenever its canvas is laid
+/// out (at the first draw or pointer event after a change, and any query of a rectangle's place) and at once by <see cref="Layout.Rebuild"/>.
 /// A child's size in a layout is, in order of precedence: its <see cref="LayoutElement"/> preferred size, the size its
 /// own <see cref="ContentSizeFitter"/> gives it, its current size. Sizes and padding are in canvas units.
 /// </summary>
