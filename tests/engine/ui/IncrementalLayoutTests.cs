@@ -108,6 +108,7 @@ public class IncrementalLayoutTests
         { "row grows", true }, { "row hidden", true }, { "row added", true }, { "spacing", true }, { "graphic off", true },
         { "group fades", true }, { "group lets presses through", true }, { "mask moved", true }, { "row pushed aside", false },
         { "panel scaled", true }, { "window resized", true }, { "badge joins the column", true }, { "rows reordered", true },
+        { "panel slides by its anchored position", true }, { "row set aside by its anchored position", false },
     };
 
     static void Apply(string change, UiFixture ui, Board b)
@@ -126,6 +127,8 @@ public class IncrementalLayoutTests
             case "row pushed aside": b.Rows[2].Transform.LocalPosition += new Vector3(150, 0, 0); break;
             case "panel scaled": b.Panel.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1); break;
             case "window resized": Screen.Set(1920, 1080); break;
+            case "panel slides by its anchored position": b.Panel.AnchoredPosition += new Vector2(-90, 60); break;
+            case "row set aside by its anchored position": b.Rows[0].AnchoredPosition += new Vector2(0, 70); break;
             case "badge joins the column": b.Badge.Transform.SetParent(b.Column.Transform, keepWorld: false); break;
             case "rows reordered": b.Rows[2].Transform.SetAsFirstSibling(); break;
             default: throw new ArgumentOutOfRangeException(nameof(change), change, null);

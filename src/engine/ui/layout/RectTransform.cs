@@ -57,14 +57,14 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition
     {
         get { AdoptOutsideMove(); return new Vector2(m_AnchoredPosition.X, m_AnchoredPosition.Y); }
-        set { AdoptOutsideMove(); Set(ref m_AnchoredPosition, new Vector3(value, m_AnchoredPosition.Z)); Place(); }
+        set { AdoptOutsideMove(); m_AnchoredPosition = new Vector3(value, m_AnchoredPosition.Z); Place(); }
     }
 
     /// <summary><see cref="AnchoredPosition"/> with the local z offset.</summary>
     public Vector3 AnchoredPosition3D
     {
         get { AdoptOutsideMove(); return m_AnchoredPosition; }
-        set { AdoptOutsideMove(); Set(ref m_AnchoredPosition, value); Place(); }
+        set { AdoptOutsideMove(); m_AnchoredPosition = value; Place(); }
     }
 
     /// <summary>Sets both anchors at once (one placement instead of two).</summary>
@@ -83,11 +83,13 @@ public sealed class RectTransform : Component
         Set(ref m_AnchorMin, Vector2.Zero);
         Set(ref m_AnchorMax, Vector2.One);
         Set(ref m_SizeDelta, Vector2.Zero);
-        Set(ref m_AnchoredPosition, new Vector3(0, 0, m_AnchoredPosition.Z));
+        m_AnchoredPosition = new Vector3(0, 0, m_AnchoredPosition.Z);
         Place();
     }
 
-    // A value that changes marks the canvas for layout; setting the same value again (a settled layout group) does not.
+    // A size, anchor or pivot that changes marks the canvas for layout; setting the same value again (a settled
+    // layout group) does not. The anchored position needs no mark: it only moves the Transform, placed at once,
+    // and a move matters to the layout only where the collector watches for it (grouped children, masks).
     void Set<T>(ref T field, T value) where T : IEquatable<T>
     {
         if (field.Equals(value)) return;
