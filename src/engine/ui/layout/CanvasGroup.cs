@@ -13,7 +13,14 @@ public sealed class CanvasGroup : Component
     public float Alpha
     {
         get => m_Alpha;
-        set { m_Alpha = MathUtil.Clamp01(value); LayoutChanges.MarkReach(SceneObject); }
+        set
+        {
+            // Opacity and the raycast gate reach the graphics below through the layout's walk.
+            float alpha = MathUtil.Clamp01(value);
+            if (alpha == m_Alpha) return;
+            m_Alpha = alpha;
+            LayoutChanges.MarkReach(SceneObject);
+        }
     }
 
     public bool Interactable { get; set; } = true;
@@ -23,10 +30,14 @@ public sealed class CanvasGroup : Component
     public bool BlocksRaycasts
     {
         get => m_BlocksRaycasts;
-        set { m_BlocksRaycasts = value; LayoutChanges.MarkReach(SceneObject); }
+        set
+        {
+            if (value == m_BlocksRaycasts) return;
+            m_BlocksRaycasts = value;
+            LayoutChanges.MarkReach(SceneObject);
+        }
     }
 
-    // Opacity and the raycast gate reach the graphics below through the layout's walk.
     protected internal override void OnEnable() => LayoutChanges.MarkReach(SceneObject);
     protected internal override void OnDisable() => LayoutChanges.MarkReach(SceneObject);
 
