@@ -1,8 +1,9 @@
 namespace Brawler.Engine;
 
 /// <summary>
-/// The UI of one run: the enabled canvases, their last layout and the font metrics used for text layout. The event system and the
-/// draw list read the canvases through it; the host replaces <see cref="TextMeasurer"/> with real font metrics.
+/// The UI of one run: the enabled canvases, their last layout and the font metrics used for text layout. The event
+/// system and the draw list read the canvases through it; the host replaces <see cref="TextMeasurer"/> with real
+/// font metrics.
 /// </summary>
 public sealed class UiSystem : RuntimeSystem
 {
