@@ -31,7 +31,10 @@ public sealed class UiRenderer : IDisposable
 
     public int ItemsDrawn { get; private set; }
 
-    /// <summary>Lays out the UI and makes the textures of sprites seen for the first time; call before the frame's drawing begins.</summary>
+    /// <summary>
+    /// Takes the UI's draw list (laying out only canvases that changed) and makes the textures of sprites seen for
+    /// the first time; call before the frame's drawing begins.
+    /// </summary>
     public void Prepare(Runtime runtime)
     {
         m_List.Fill(runtime);

@@ -10,6 +10,10 @@ public sealed class Scene
 {
     readonly List<SceneObject> m_Roots = new();
     readonly List<Behaviour> m_Behaviours = new();
+    // Per frame hook, the enabled behaviours whose type overrides it, in execution order.
+    readonly List<Behaviour> m_FrameHooks = new();
+    readonly List<Behaviour> m_LateFrameHooks = new();
+    readonly List<Behaviour> m_PhysicsStepHooks = new();
     readonly List<Behaviour> m_PendingStart = new();
     readonly List<EngineObject> m_PendingDestroy = new();
     readonly HashSet<SceneObject> m_KeptAcrossLoads = new();
@@ -52,6 +56,8 @@ public sealed class Scene
     {
         if (!m_Roots.Remove(o)) return;
         m_Roots.Insert(Math.Clamp(index, 0, m_Roots.Count), o);
+        // Root canvases of equal sort order draw in root order.
+        LayoutChanges.MarkAll(Runtime);
     }
 
     /// <summary>Builds a template's hierarchy detached, then attaches it (under <paramref name="parent"/> if given) and runs its lifecycle.</summary>
@@ -201,13 +207,22 @@ public sealed class Scene
 
     // ---- behaviours and frame phases ----
 
-    /// <summary>Adds an enabled behaviour to the frame hooks and, until it has started, to the starts, both in execution order.</summary>
+    /// <summary>
+    /// Adds an enabled behaviour to the behaviours, to the lists of the frame hooks its type overrides and, until
+    /// it has started, to the starts, all in execution order.
+    /// </summary>
     internal void Register(Behaviour b)
     {
         InsertInOrder(m_Behaviours, b);
+        var hooks = HookOverrides.Of(b.GetType());
+        if ((hooks & HookOverrides.Hooks.Frame) != 0) InsertInOrder(m_FrameHooks, b);
+        if ((hooks & HookOverrides.Hooks.LateFrame) != 0) InsertInOrder(m_LateFrameHooks, b);
+        if ((hooks & HookOverrides.Hooks.PhysicsStep) != 0) InsertInOrder(m_PhysicsStepHooks, b);
         if (!b.m_Started) InsertInOrder(m_PendingStart, b);
     }
 
+    // Each list stays sorted by execution order, registration order among equals, so a hook's list runs in the
+    // same order as the full list filtered to the behaviours that override it.
     static void InsertInOrder(List<Behaviour> list, Behaviour b)
     {
         int order = b.ExecutionOrder;
@@ -219,6 +234,10 @@ public sealed class Scene
     internal void Unregister(Behaviour b)
     {
         m_Behaviours.Remove(b);
+        var hooks = HookOverrides.Of(b.GetType());
+        if ((hooks & HookOverrides.Hooks.Frame) != 0) m_FrameHooks.Remove(b);
+        if ((hooks & HookOverrides.Hooks.LateFrame) != 0) m_LateFrameHooks.Remove(b);
+        if ((hooks & HookOverrides.Hooks.PhysicsStep) != 0) m_PhysicsStepHooks.Remove(b);
         m_PendingStart.Remove(b);
     }
 
@@ -237,10 +256,19 @@ public sealed class Scene
 
     internal enum Hook { Frame, LateFrame, PhysicsStep }
 
-    /// <summary>Calls one hook on every started, enabled behaviour; works on a snapshot so hooks may add or remove behaviours.</summary>
+    /// <summary>
+    /// Calls one hook on every started, enabled behaviour whose type overrides it; works on a snapshot so hooks may
+    /// add or remove behaviours.
+    /// </summary>
     internal void RunHook(Hook hook)
     {
-        int n = m_Snapshot.Take(m_Behaviours);
+        var list = hook switch
+        {
+            Hook.Frame => m_FrameHooks,
+            Hook.LateFrame => m_LateFrameHooks,
+            _ => m_PhysicsStepHooks,
+        };
+        int n = m_Snapshot.Take(list);
         for (int i = 0; i < n; i++)
         {
             var b = m_Snapshot.Release(i);

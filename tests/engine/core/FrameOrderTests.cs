@@ -36,6 +36,36 @@ public class FrameOrderTests
         protected internal override void OnDestroy() => Journal.Add("v.Destroy");
     }
 
+    // Each overrides one or two of the per-frame hooks; the order attribute puts them out of creation order.
+    [ExecutionOrder(2)]
+    class LateOnly : Behaviour
+    {
+        protected internal override void OnLateFrame() => Journal.Add(SceneObject.Name + ".LateFrame");
+    }
+
+    // Inherits its base's override and adds one of its own.
+    sealed class LateAndPhysics : LateOnly
+    {
+        protected internal override void OnPhysicsStep() => Journal.Add(SceneObject.Name + ".Physics");
+    }
+
+    [ExecutionOrder(-1)]
+    sealed class FrameOnly : Behaviour
+    {
+        protected internal override void OnFrame() => Journal.Add(SceneObject.Name + ".Frame");
+    }
+
+    sealed class NoHooks : Behaviour
+    {
+        protected internal override void OnStart() => Journal.Add(SceneObject.Name + ".Start");
+    }
+
+    // A method of the hook's name that hides it is not the hook: the scene never calls it.
+    sealed class HidesFrame : Behaviour
+    {
+        public new void OnFrame() => Journal.Add("hidden.Frame");
+    }
+
     static IEnumerator After(object wait, string label)
     {
         yield return wait;
@@ -77,4 +107,43 @@ public class FrameOrderTests
         using var next = new Runtime();
         Assert.NotSame(first, next.GetSystem<PhaseRecorder>());
     }
+
+    [Fact]
+    public void EachHookReachesOnlyTheBehavioursThatOverrideItInExecutionOrder()
+    {
+        using var rt = new Runtime();
+        new SceneObject("late").AddComponent<LateOnly>();
+        new SceneObject("both").AddComponent<LateAndPhysics>();
+        new SceneObject("frame").AddComponent<FrameOnly>();
+        new SceneObject("none").AddComponent<NoHooks>();
+        new SceneObject("all").AddComponent<EveryHook>();
+        var lateLast = new SceneObject("late2").AddComponent<LateOnly>();
+
+        rt.Tick(Time.FixedDeltaTime);
+        Assert.Equal("none.Start a.Start a.Physics both.Physics frame.Frame a.Frame a.LateFrame late.LateFrame both.LateFrame late2.LateFrame",
+            Journal.Take());
+
+        // Disabling takes a behaviour out of its hooks; enabling again puts it back at its place in the order.
+        lateLast.Enabled = false;
+        rt.Tick(Time.FixedDeltaTime);
+        Assert.Equal("a.Physics both.Physics frame.Frame a.Frame a.LateFrame late.LateFrame both.LateFrame", Journal.Take());
+        lateLast.Enabled = true;
+        rt.Tick(Time.FixedDeltaTime);
+        Assert.Equal("a.LateFrame late.LateFrame both.LateFrame late2.LateFrame", Journal.Take("LateFrame"));
+    }
+
+    public static TheoryData<Type, string> HookCases => new()
+    {
+        { typeof(LateOnly), "LateFrame" },
+        { typeof(LateAndPhysics), "LateFrame, PhysicsStep" },
+        { typeof(FrameOnly), "Frame" },
+        { typeof(EveryHook), "Frame, LateFrame, PhysicsStep" },
+        { typeof(NoHooks), "None" },
+        { typeof(HidesFrame), "None" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HookCases))]
+    public void ABehaviourTypeIsDispatchedTheHooksItOverrides(Type type, string expected) =>
+        Assert.Equal(expected, HookOverrides.Of(type).ToString());
 }

@@ -13,7 +13,7 @@ public sealed class UiDrawList
     public List<UiDrawBatch> Batches { get; } = new();
     public List<UiDrawItem> Items { get; } = new();
 
-    /// <summary>Lays out the UI of the current run and fills the list.</summary>
+    /// <summary>Fills the list from the UI of the current run, laying out the canvases that changed since the last layout.</summary>
     public void Fill() => Fill(Runtime.Current);
 
     public void Fill(Runtime runtime)

@@ -1,8 +1,9 @@
 namespace Brawler.Engine;
 
 /// <summary>
-/// The UI of one run: the enabled canvases and the font metrics used for text layout. The event system and the
-/// draw list read the canvases through it; the host replaces <see cref="TextMeasurer"/> with real font metrics.
+/// The UI of one run: the enabled canvases, their last layout and the font metrics used for text layout. The event
+/// system and the draw list read the canvases through it; the host replaces <see cref="TextMeasurer"/> with real
+/// font metrics.
 /// </summary>
 public sealed class UiSystem : RuntimeSystem
 {
@@ -19,11 +20,22 @@ public sealed class UiSystem : RuntimeSystem
     internal void Register(Canvas canvas)
     {
         if (!m_Canvases.Contains(canvas)) m_Canvases.Add(canvas);
+        m_Collector.MarkAllChanged();
     }
 
-    internal void Unregister(Canvas canvas) => m_Canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        m_Canvases.Remove(canvas);
+        m_Collector.MarkAllChanged();
+    }
 
-    /// <summary>Lays out every visible canvas and lists its graphics in draw order (the collector is reused).</summary>
+    /// <summary>Every canvas lays out again at the next collect.</summary>
+    internal void MarkAllChanged() => m_Collector.MarkAllChanged();
+
+    /// <summary>
+    /// The visible canvases' graphics in draw order, laid out where something changed since the last collect (the
+    /// collector is reused; the event system and the draw list share it, so a frame lays out at most once per change).
+    /// </summary>
     internal UiCollector Collect()
     {
         m_Collector.Collect(m_Canvases);

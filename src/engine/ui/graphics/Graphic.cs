@@ -27,6 +27,10 @@ public abstract class Graphic : Component, IRectComponent
     // The rectangle comes with the component, so GetComponent<RectTransform>() finds it even on an object built inactive.
     internal override void OnAdded() => RectTransform.Of(SceneObject);
 
+    // Switched on or off, the graphic joins or leaves its canvas's list.
+    protected internal override void OnEnable() => LayoutChanges.Mark(SceneObject);
+    protected internal override void OnDisable() => LayoutChanges.Mark(SceneObject);
+
     /// <summary>What the host draws for this graphic.</summary>
     public abstract UiGraphicKind Kind { get; }
 }

@@ -13,6 +13,8 @@ namespace Brawler.Engine;
 public sealed class Canvas : Component, IRectComponent
 {
     Vector2 m_ReferenceResolution = new(1080, 1920);
+    int m_SortOrder;
+    bool m_OverrideSorting;
 
     /// <summary>Size in canvas units that must stay visible in every window (root canvases only).</summary>
     public Vector2 ReferenceResolution
@@ -22,14 +24,26 @@ public sealed class Canvas : Component, IRectComponent
         {
             if (!(value.X > 0) || !(value.Y > 0)) throw new ArgumentOutOfRangeException(nameof(value), "A reference resolution needs a positive width and height");
             m_ReferenceResolution = value;
+            LayoutChanges.Mark(SceneObject);
         }
     }
 
     /// <summary>Layer order: root canvases (and nested ones that override sorting) draw lowest first; ties keep hierarchy order.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => m_SortOrder;
+        set { m_SortOrder = value; LayoutChanges.Mark(SceneObject); }
+    }
 
     /// <summary>For a nested canvas: draw as a layer of its own by <see cref="SortOrder"/> instead of in hierarchy order.</summary>
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting
+    {
+        get => m_OverrideSorting;
+        set { m_OverrideSorting = value; LayoutChanges.Mark(SceneObject); }
+    }
+
+    /// <summary>Set on a root canvas when something inside it changed since it was last laid out.</summary>
+    internal bool LayoutDirty { get; set; } = true;
 
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
 

@@ -13,12 +13,33 @@ public sealed class CanvasGroup : Component
     public float Alpha
     {
         get => m_Alpha;
-        set => m_Alpha = MathUtil.Clamp01(value);
+        set
+        {
+            // Opacity and the raycast gate reach the graphics below through the layout's walk.
+            float alpha = MathUtil.Clamp01(value);
+            if (alpha == m_Alpha) return;
+            m_Alpha = alpha;
+            LayoutChanges.MarkReach(SceneObject);
+        }
     }
 
     public bool Interactable { get; set; } = true;
 
-    public bool BlocksRaycasts { get; set; } = true;
+    bool m_BlocksRaycasts = true;
+
+    public bool BlocksRaycasts
+    {
+        get => m_BlocksRaycasts;
+        set
+        {
+            if (value == m_BlocksRaycasts) return;
+            m_BlocksRaycasts = value;
+            LayoutChanges.MarkReach(SceneObject);
+        }
+    }
+
+    protected internal override void OnEnable() => LayoutChanges.MarkReach(SceneObject);
+    protected internal override void OnDisable() => LayoutChanges.MarkReach(SceneObject);
 
     /// <summary>False when an enabled group on the object or above it turns interaction off.</summary>
     internal static bool AllowsInteraction(Transform t)

@@ -20,14 +20,27 @@ public sealed class GridLayoutGroup : LayoutGroup
         {
             if (!(value.X > 0) || !(value.Y > 0)) throw new ArgumentOutOfRangeException(nameof(value), "A grid cell needs a positive width and height");
             m_CellSize = value;
+            LayoutChanges.Mark(SceneObject);
         }
     }
 
+    Vector2 m_Spacing;
+
     /// <summary>Canvas units between columns (x) and rows (y).</summary>
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing
+    {
+        get => m_Spacing;
+        set { m_Spacing = value; LayoutChanges.Mark(SceneObject); }
+    }
+
+    GridConstraint m_Constraint;
 
     /// <summary>How the number of columns is chosen (as many as fit, by default).</summary>
-    public GridConstraint Constraint { get; set; }
+    public GridConstraint Constraint
+    {
+        get => m_Constraint;
+        set { m_Constraint = value; LayoutChanges.Mark(SceneObject); }
+    }
 
     /// <summary>The fixed number of columns or rows (at least 1).</summary>
     public int ConstraintCount
@@ -37,6 +50,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         {
             if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), "A grid needs at least one column or row");
             m_ConstraintCount = value;
+            LayoutChanges.Mark(SceneObject);
         }
     }
 

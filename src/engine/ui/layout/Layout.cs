@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Brawler.Engine;
 
 /// <summary>
-/// Applies layout groups and content size fitters. The UI applies them by itself whenever it is laid out (each
-/// draw and pointer event, and any query of a rectangle's place such as <see cref="RectTransform.WorldRect"/>);
+/// Applies layout groups and content size fitters. The UI applies them by itself whenever a canvas is laid out (at
+/// the first draw or pointer event after a change in it, and any query of a rectangle's place such as
+/// <see cref="RectTransform.WorldRect"/>);
 /// <see cref="Rebuild"/> is for code that reads sizes of a subtree it has just changed (a scroll view's content
 /// after adding rows) before any of that happens.
 /// </summary>
@@ -49,7 +50,7 @@ public static class Layout
     }
 
     /// <summary>Places the children of an object that carries a layout group, inside its own rectangle.</summary>
-    internal static void ArrangeChildren(SceneObject o, UiRect own) => GroupOf(o)?.Arrange(own);
+    static void ArrangeChildren(SceneObject o, UiRect own) => GroupOf(o)?.Arrange(own);
 
     /// <summary>Sizes a rectangle with a fitter to its group's preferred size, inside a parent of <paramref name="parentSize"/>.</summary>
     internal static void FitToContent(RectTransform rect, Vector2 parentSize)

@@ -6,8 +6,8 @@ namespace Brawler.Engine;
 /// Places the children of its rectangle (the active ones with a rectangle, except those whose
 /// <see cref="LayoutElement"/> ignores layout) inside its rectangle less <see cref="Padding"/>, in child order. It
 /// drives their anchors (collapsed at the group's top-left corner), anchored positions and sizes; their pivots,
-/// scale and rotation stay theirs, so a punch-scale tween on a row still works. Applied whenever the UI is laid out
-/// (each draw and pointer event, and any query of a rectangle's place) and at once by <see cref="Layout.Rebuild"/>.
+/// scale and rotation stay theirs, so a punch-scale tween on a row still works. Applied whenever its canvas is laid
+/// out (at the first draw or pointer event after a change, and any query of a rectangle's place) and at once by <see cref="Layout.Rebuild"/>.
 /// A child's size in a layout is, in order of precedence: its <see cref="LayoutElement"/> preferred size, the size its
 /// own <see cref="ContentSizeFitter"/> gives it, its current size. Sizes and padding are in canvas units.
 /// </summary>
@@ -15,17 +15,33 @@ public abstract class LayoutGroup : Component, IRectComponent
 {
     static readonly Vector2 s_TopLeft = new(0, 1);
 
+    LayoutPadding m_Padding;
+
     /// <summary>Space kept free inside the rectangle's edges.</summary>
-    public LayoutPadding Padding { get; set; }
+    public LayoutPadding Padding
+    {
+        get => m_Padding;
+        set { m_Padding = value; LayoutChanges.Mark(SceneObject); }
+    }
+
+    LayoutAlignment m_ChildAlignment = LayoutAlignment.UpperLeft;
 
     /// <summary>Where the children go when they do not fill the padded rectangle.</summary>
-    public LayoutAlignment ChildAlignment { get; set; } = LayoutAlignment.UpperLeft;
+    public LayoutAlignment ChildAlignment
+    {
+        get => m_ChildAlignment;
+        set { m_ChildAlignment = value; LayoutChanges.Mark(SceneObject); }
+    }
 
     /// <summary>The rectangle of this object (added with the component).</summary>
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
 
     // The rectangle comes with the component, so GetComponent<RectTransform>() finds it even on an object built inactive.
     internal override void OnAdded() => RectTransform.Of(SceneObject);
+
+    // Switched on or off, it changes how the canvas lays out.
+    protected internal override void OnEnable() => LayoutChanges.Mark(SceneObject);
+    protected internal override void OnDisable() => LayoutChanges.Mark(SceneObject);
 
     /// <summary>
     /// The size this group needs for its children and padding, in canvas units, given its current size (an axis the

@@ -10,14 +10,32 @@ namespace Brawler.Engine;
 /// </summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
+    float m_Spacing;
+
     /// <summary>Canvas units between neighbouring children.</summary>
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get => m_Spacing;
+        set { m_Spacing = value; LayoutChanges.Mark(SceneObject); }
+    }
+
+    bool m_ExpandChildren;
 
     /// <summary>Children grow along the line to share the room the line does not use (never shrink).</summary>
-    public bool ExpandChildren { get; set; }
+    public bool ExpandChildren
+    {
+        get => m_ExpandChildren;
+        set { m_ExpandChildren = value; LayoutChanges.Mark(SceneObject); }
+    }
+
+    bool m_StretchChildren;
 
     /// <summary>Children take the whole padded size across the line.</summary>
-    public bool StretchChildren { get; set; }
+    public bool StretchChildren
+    {
+        get => m_StretchChildren;
+        set { m_StretchChildren = value; LayoutChanges.Mark(SceneObject); }
+    }
 
     /// <summary>True for a column (top to bottom), false for a row (left to right).</summary>
     protected abstract bool IsVertical { get; }

@@ -10,4 +10,7 @@ public sealed class RectMask : Component, IRectComponent
 
     // The rectangle comes with the component, so GetComponent<RectTransform>() finds it even on an object built inactive.
     internal override void OnAdded() => RectTransform.Of(SceneObject);
+
+    protected internal override void OnEnable() => LayoutChanges.MarkReach(SceneObject);
+    protected internal override void OnDisable() => LayoutChanges.MarkReach(SceneObject);
 }

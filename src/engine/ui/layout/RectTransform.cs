@@ -29,28 +29,28 @@ public sealed class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => m_AnchorMin;
-        set { AdoptOutsideMove(); m_AnchorMin = value; Place(); }
+        set { AdoptOutsideMove(); Set(ref m_AnchorMin, value); Place(); }
     }
 
     /// <summary>Upper-right anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMax
     {
         get => m_AnchorMax;
-        set { AdoptOutsideMove(); m_AnchorMax = value; Place(); }
+        set { AdoptOutsideMove(); Set(ref m_AnchorMax, value); Place(); }
     }
 
     /// <summary>The point the rectangle is placed, scaled and rotated about, as a fraction of its own size.</summary>
     public Vector2 Pivot
     {
         get => m_Pivot;
-        set { AdoptOutsideMove(); m_Pivot = value; Place(); }
+        set { AdoptOutsideMove(); Set(ref m_Pivot, value); Place(); }
     }
 
     /// <summary>Size beyond the span between the anchors, in canvas units; the full size for collapsed anchors.</summary>
     public Vector2 SizeDelta
     {
         get => m_SizeDelta;
-        set { AdoptOutsideMove(); m_SizeDelta = value; Place(); }
+        set { AdoptOutsideMove(); Set(ref m_SizeDelta, value); Place(); }
     }
 
     /// <summary>Offset of the pivot from the anchor reference point, in the parent's units.</summary>
@@ -71,8 +71,8 @@ public sealed class RectTransform : Component
     public void SetAnchors(Vector2 min, Vector2 max)
     {
         AdoptOutsideMove();
-        m_AnchorMin = min;
-        m_AnchorMax = max;
+        Set(ref m_AnchorMin, min);
+        Set(ref m_AnchorMax, max);
         Place();
     }
 
@@ -80,12 +80,26 @@ public sealed class RectTransform : Component
     public void StretchToParent()
     {
         AdoptOutsideMove();
-        m_AnchorMin = Vector2.Zero;
-        m_AnchorMax = Vector2.One;
-        m_SizeDelta = Vector2.Zero;
+        Set(ref m_AnchorMin, Vector2.Zero);
+        Set(ref m_AnchorMax, Vector2.One);
+        Set(ref m_SizeDelta, Vector2.Zero);
         m_AnchoredPosition = new Vector3(0, 0, m_AnchoredPosition.Z);
         Place();
     }
+
+    // A size, anchor or pivot that changes marks the canvas for layout; setting the same value again (a settled
+    // layout group) does not. The anchored position needs no mark: it only moves the Transform, placed at once,
+    // and a move matters to the layout only where the collector watches for it (grouped children, masks).
+    void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        LayoutChanges.Mark(SceneObject);
+    }
+
+    // The object shown or hidden, or the rectangle added or taken away: what the canvas lists changes.
+    protected internal override void OnEnable() => LayoutChanges.Mark(SceneObject);
+    protected internal override void OnDisable() => LayoutChanges.Mark(SceneObject);
 
     /// <summary>The rectangle in its own local units, relative to the pivot.</summary>
     public UiRect Rect

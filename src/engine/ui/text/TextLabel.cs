@@ -38,47 +38,55 @@ public class TextLabel : Graphic
         set
         {
             // Keeping the old string for an equal value spares a re-parse when callers set the same text every frame.
-            if (!string.Equals(m_Text, value, StringComparison.Ordinal)) m_Text = value ?? "";
+            if (string.Equals(m_Text, value, StringComparison.Ordinal)) return;
+            m_Text = value ?? "";
+            LayoutChanges.Mark(SceneObject);
         }
+    }
+
+    void TextChanged()
+    {
+        m_LayoutValid = false;
+        LayoutChanges.Mark(SceneObject);
     }
 
     /// <summary>Font size in canvas units when not auto-sized, and the size rich-text size tags are relative to.</summary>
     public float FontSize
     {
         get => m_FontSize;
-        set { m_FontSize = Positive(value, nameof(FontSize)); m_LayoutValid = false; }
+        set { m_FontSize = Positive(value, nameof(FontSize)); TextChanged(); }
     }
 
     public float MinFontSize
     {
         get => m_MinFontSize;
-        set { m_MinFontSize = Positive(value, nameof(MinFontSize)); m_LayoutValid = false; }
+        set { m_MinFontSize = Positive(value, nameof(MinFontSize)); TextChanged(); }
     }
 
     public float MaxFontSize
     {
         get => m_MaxFontSize;
-        set { m_MaxFontSize = Positive(value, nameof(MaxFontSize)); m_LayoutValid = false; }
+        set { m_MaxFontSize = Positive(value, nameof(MaxFontSize)); TextChanged(); }
     }
 
     /// <summary>Shrink (or grow) the font to fit the rectangle, between the minimum and maximum sizes.</summary>
     public bool AutoSize
     {
         get => m_AutoSize;
-        set { m_AutoSize = value; m_LayoutValid = false; }
+        set { m_AutoSize = value; TextChanged(); }
     }
 
     /// <summary>Break lines at spaces so they fit the rectangle's width (as well as at the text's own line breaks).</summary>
     public bool WordWrap
     {
         get => m_WordWrap;
-        set { m_WordWrap = value; m_LayoutValid = false; }
+        set { m_WordWrap = value; TextChanged(); }
     }
 
     public TextAlignment Alignment
     {
         get => m_Alignment;
-        set { m_Alignment = value; m_LayoutValid = false; }
+        set { m_Alignment = value; TextChanged(); }
     }
 
     public Color OutlineColor { get; set; } = Color.Black;

@@ -23,7 +23,18 @@ public sealed class WorldPointAnchor : Behaviour, IRectComponent
     public Camera? Camera { get; set; }
 
     /// <summary>True while the point is behind the camera or nothing can be followed or seen through: the subtree is not drawn.</summary>
-    public bool IsHidden { get; private set; } = true;
+    public bool IsHidden
+    {
+        get => m_Hidden;
+        private set
+        {
+            if (m_Hidden == value) return;
+            m_Hidden = value;
+            LayoutChanges.Mark(SceneObject);
+        }
+    }
+
+    bool m_Hidden = true;
 
     /// <summary>The screen pixel (origin bottom-left) the rectangle was last placed at.</summary>
     public Vector2 ScreenPosition { get; private set; }
@@ -38,7 +49,13 @@ public sealed class WorldPointAnchor : Behaviour, IRectComponent
     internal override void OnAdded() => RectTransform.Of(SceneObject);
 
     // A label shown during a frame starts only the next one; placing now keeps it off its stale spot meanwhile.
-    protected internal override void OnEnable() => Place();
+    protected internal override void OnEnable()
+    {
+        LayoutChanges.Mark(SceneObject);
+        Place();
+    }
+
+    protected internal override void OnDisable() => LayoutChanges.Mark(SceneObject);
 
     protected internal override void OnLateFrame() => Place();
 
