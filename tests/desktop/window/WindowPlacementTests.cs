@@ -5,9 +5,9 @@ public sealed class WindowPlacementTests(DesktopRuns runs) : IClassFixture<Deskt
 {
     // Screen, requested window, then the window's size, its top-left corner on the screen and a point of the play button.
     [WindowTheory]
-    [InlineData(720, 1280, 720, 1280, 720, 1280, 0, 0, 300, 685)]
-    [InlineData(1280, 720, 720, 1280, 405, 720, 437, 0, 169, 385)]
-    [InlineData(1920, 1080, 1280, 720, 1280, 720, 320, 180, 540, 430)]
+    [InlineData(720, 1280, 720, 1280, 720, 1280, 0, 0, 300, 736)]
+    [InlineData(1280, 720, 720, 1280, 405, 720, 437, 0, 169, 413)]
+    [InlineData(1920, 1080, 1280, 720, 1280, 720, 320, 180, 540, 520)]
     public void The_window_opens_whole_and_centred_and_its_first_pictures_show_the_welcome_screen(
         int screenWidth, int screenHeight, int width, int height, int shownWidth, int shownHeight, int x, int y, int playX, int playY)
     {
