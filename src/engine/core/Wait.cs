@@ -11,6 +11,13 @@ public abstract class Wait
     /// <summary>Waits <paramref name="seconds"/> of game time (follows the time scale; never less than one frame).</summary>
     public static Wait Seconds(float seconds) => new GameSeconds(seconds);
 
+    /// <summary>
+    /// The wait of <paramref name="seconds"/> of game time kept in <paramref name="kept"/>, made (and kept) again only
+    /// when it is missing or waits another time: a routine run over and over waits without allocating each time.
+    /// </summary>
+    public static Wait Seconds(float seconds, ref Wait? kept) =>
+        kept is GameSeconds same && same.Duration == seconds ? same : kept = new GameSeconds(seconds);
+
     /// <summary>Waits <paramref name="seconds"/> of unscaled time (ignores the time scale).</summary>
     public static Wait RealSeconds(float seconds) => new RealTimeSeconds(seconds);
 

@@ -85,6 +85,24 @@ public class RoutineTests
     }
 
     [Fact]
+    public void AWaitKeptBySecondsIsMadeAgainOnlyForAnotherTime()
+    {
+        Wait? kept = null;
+        var first = Wait.Seconds(0.3f, ref kept);
+        Assert.Same(first, kept);
+        Assert.Same(first, Wait.Seconds(0.3f, ref kept));
+        var longer = Wait.Seconds(0.5f, ref kept);
+        Assert.NotSame(first, longer);
+        Assert.Same(longer, kept);
+
+        // What it waits is the time asked for, as a wait made afresh.
+        using var rt = new Runtime();
+        NewHost().StartRoutine(Steps("r", Wait.Seconds(0.3f, ref kept), Wait.Seconds(0.3f, ref kept)));
+        Tick(10, 0.1f);
+        Assert.Equal("r0@0 r1@3 r2@6", Journal.Take());
+    }
+
+    [Fact]
     public void GameSecondsNeverPassWhileTimeIsFrozenAndResumeAfterwards()
     {
         using var rt = new Runtime();

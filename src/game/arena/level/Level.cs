@@ -42,8 +42,8 @@ public class Level : Behaviour
     public BoxCollider[] m_Floors = [];
 
     Routine? m_SpawnRoutine;
+    // The spawn loop waits all match long: one wait is kept per delay instead of a new one every wave.
     Wait? m_SpawnWait;
-    float m_SpawnWaitSeconds;
 
     // A player's death waits for the end of the step it happened in, so a last enemy falling in that same step
     // wins the match whichever of the two deaths is reported first.
@@ -146,13 +146,6 @@ public class Level : Behaviour
         if (State == eGameState.Playing && m_SpawnRoutine == null) LevelStarted();
     }
 
-    // The spawn loop waits all match long: one wait is kept per delay instead of a new one every wave.
-    Wait SpawnWait(float i_Seconds)
-    {
-        if (m_SpawnWait == null || m_SpawnWaitSeconds != i_Seconds) (m_SpawnWait, m_SpawnWaitSeconds) = (Wait.Seconds(i_Seconds), i_Seconds);
-        return m_SpawnWait;
-    }
-
     public IEnumerator IEDumbellSpawn()
     {
         while (State == eGameState.Playing)
@@ -160,7 +153,7 @@ public class Level : Behaviour
             var match = CurrentMatch;
             if (match == null) break;
             if (m_Dumbells.Count < k_MaxDumbells) SpawnDumbell(match.StartDumbellsCount);
-            yield return SpawnWait(match.DelayBetweenDumbellSpawns);
+            yield return Wait.Seconds(match.DelayBetweenDumbellSpawns, ref m_SpawnWait);
         }
         m_SpawnRoutine = null;
         yield return null;

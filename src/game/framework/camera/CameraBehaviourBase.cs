@@ -194,7 +194,6 @@ public abstract class CameraBehaviourBase : Singleton<CameraBehaviour>
         eStage m_Stage;
         Camera? m_Camera;
         Wait? m_Delay;
-        float m_DelaySeconds;
 
         protected override void Restart()
         {
@@ -210,7 +209,7 @@ public abstract class CameraBehaviourBase : Singleton<CameraBehaviour>
                     m_Stage = eStage.Start;
                     if (Data.Delay > 0)
                     {
-                        Current = DelayWait(Data.Delay);
+                        Current = Wait.Seconds(Data.Delay, ref m_Delay);
                         return true;
                     }
                     return MoveNext();
@@ -246,13 +245,6 @@ public abstract class CameraBehaviourBase : Singleton<CameraBehaviour>
             m_Stage = eStage.Over;
             m_Camera = null;
             return false;
-        }
-
-        // The delay comes from the shake's settings: one wait per delay, not a new one per shake.
-        Wait DelayWait(float i_Seconds)
-        {
-            if (m_Delay == null || m_DelaySeconds != i_Seconds) (m_Delay, m_DelaySeconds) = (Wait.Seconds(i_Seconds), i_Seconds);
-            return m_Delay;
         }
     }
 

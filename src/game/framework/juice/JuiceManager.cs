@@ -78,7 +78,6 @@ public sealed class JuiceManager : Singleton<JuiceManager>
         public SlowMoData Data = null!;
         eStage m_Stage;
         Wait? m_Delay;
-        float m_DelaySeconds;
 
         protected override void Restart() => m_Stage = eStage.Delay;
 
@@ -90,7 +89,7 @@ public sealed class JuiceManager : Singleton<JuiceManager>
                     m_Stage = eStage.Start;
                     if (Data.Delay > 0)
                     {
-                        Current = DelayWait(Data.Delay);
+                        Current = Wait.Seconds(Data.Delay, ref m_Delay);
                         return true;
                     }
                     return MoveNext();
@@ -129,13 +128,6 @@ public sealed class JuiceManager : Singleton<JuiceManager>
                 Current = null;
             }
             return true;
-        }
-
-        // The delay comes from the moment's settings: one wait per delay, not a new one per slow motion.
-        Wait DelayWait(float i_Seconds)
-        {
-            if (m_Delay == null || m_DelaySeconds != i_Seconds) (m_Delay, m_DelaySeconds) = (Wait.Seconds(i_Seconds), i_Seconds);
-            return m_Delay;
         }
     }
 
