@@ -21,7 +21,13 @@ public static class MatchBench
     // Frames of steady play between two copies of the match into a bare world.
     const int SampleEvery = 250;
 
-    public static int Run(string[] args)
+    /// <summary>The two headline figures of a run: the engine's frame over bare Jitter2's, and times faster than real time.</summary>
+    public sealed record Result(double EngineOverBare, double TimesRealTime);
+
+    public static int Run(string[] args) => Measure(args) is null ? 1 : 0;
+
+    /// <summary>Runs the bench and prints its report; null when no match got under way.</summary>
+    public static Result? Measure(string[] args)
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 6000;
         var data = Directory.CreateTempSubdirectory("brawler-bench-").FullName;
@@ -52,7 +58,7 @@ public static class MatchBench
             if (warm < WarmupPlayingFrames)
             {
                 Console.Error.WriteLine("match bench: no match got under way");
-                return 1;
+                return null;
             }
 
             var wall = Stopwatch.StartNew();
@@ -92,7 +98,7 @@ public static class MatchBench
                 if (band == FrameProbe.Band.Physics)
                     Console.WriteLine($"      {"of which the Jitter2 world's step",-36} {probe.MeanWorldStepMicros,8:0.0} us");
             }
-            return 0;
+            return new Result(probe.MeanFrameMicros / bareFrame, gameSeconds / wall.Elapsed.TotalSeconds);
         }
         finally
         {

@@ -34,13 +34,12 @@ public static class SpeedBench
         AddStarts(table, "headless scene running", StartupTimer.Time(headless: true, Starts));
 
         Console.WriteLine();
-        var match = MatchFigures.Run([]);
-        if (match.Failure is null)
+        if (Match.MatchBench.Measure([]) is { } match)
         {
             table.Reported("headless match: engine / bare Jitter2", $"{match.EngineOverBare:0.00}");
             table.Reported("headless match: speed", $"{match.TimesRealTime:0} x real time");
         }
-        else table.NotMeasured("headless match", "", match.Failure);
+        else table.NotMeasured("headless match", "", "the match bench failed: no match got under way");
 
         Console.WriteLine();
         AddWindow(table, frames, display);
