@@ -68,8 +68,20 @@ public sealed class BotBrain(int seed)
     /// </summary>
     public const float CirclingCosine = 0.5f;
 
-    /// <summary>Frames the bot then runs straight on, out of that circle, before turning back to the rival.</summary>
+    /// <summary>
+    /// Frames the bot then runs away from the rival, out of that circle, before turning back: the rival that follows
+    /// is then met head on.
+    /// </summary>
     public const int BreakCircleFrames = 30;
+
+    /// <summary>
+    /// Cosine of the angle off its facing within which a rival in reach is struck rather than run at: the fighter
+    /// stands and lets the blow land. A fast fighter that kept running would be past the rival by the blow's impact.
+    /// </summary>
+    public const float StrikeCosine = 0.87f;
+
+    /// <summary>Share of the blow's reach within which a rival ahead is stood for.</summary>
+    public const float StrikeReach = 0.9f;
 
     readonly Random m_Random = new(seed);
     readonly ShoppingTrip m_Trip = new();
@@ -79,6 +91,7 @@ public sealed class BotBrain(int seed)
     int m_BreakCircleFrames;
     int m_NoGrowthFrames;
     float m_LastScale;
+    Vector3 m_CircledRival;
     int m_RegroupFrames;
     int m_Frame;
     ButtonView? m_SeenButton;
@@ -200,6 +213,7 @@ public sealed class BotBrain(int seed)
         }
         var huntedClose = false;
         var circled = false;
+        var struck = false;
         // Regrouping after a standoff: the rivals are left alone until the fighter has grown or come round.
         if (m_RegroupFrames > 0)
         {
@@ -220,9 +234,13 @@ public sealed class BotBrain(int seed)
             var outward = rival.LengthSquared() > 1e-4f ? Vector3.Normalize(rival) : Vector3.Zero;
             aim = distance > 2.5f ? rival - outward * 1.2f : rival;
             huntedClose = distance < StandoffDistance && !r.IsDown;
-            circled = huntedClose && distance > 1e-3f && Vector3.Dot(Flat(view.PlayerForward), (rival - p) / distance) < CirclingCosine;
+            var bearing = distance > 1e-3f ? Vector3.Dot(Flat(view.PlayerForward), (rival - p) / distance) : 1f;
+            circled = huntedClose && bearing < CirclingCosine;
+            struck = !r.IsDown && distance < view.PlayerReach * StrikeReach && bearing > StrikeCosine;
+            if (circled) m_CircledRival = rival;
         }
         if (circled && m_BreakCircleFrames == 0) m_BreakCircleFrames = BreakCircleFrames;
+        if (struck) m_BreakCircleFrames = 0;
         // Toe to toe with a rival that does not go down: break off, grow, and come again from the middle.
         m_StandoffFrames = huntedClose ? m_StandoffFrames + 1 : 0;
         if (m_StandoffFrames > StandoffFrames)
@@ -231,12 +249,13 @@ public sealed class BotBrain(int seed)
             m_RegroupFrames = RegroupFrames;
         }
 
+        if (struck) return null;
         Vector3 direction;
         var lookAhead = LookAhead;
-        if (m_BreakCircleFrames > 0 && Flat(view.PlayerForward).LengthSquared() > 1e-4f)
+        if (m_BreakCircleFrames > 0 && Vector3.DistanceSquared(p, m_CircledRival) > 1e-4f)
         {
             m_BreakCircleFrames--;
-            direction = Vector3.Normalize(Flat(view.PlayerForward));
+            direction = Vector3.Normalize(p - m_CircledRival);
         }
         else if (aim is { } target && Vector3.DistanceSquared(p, target) > 0.04f)
         {

@@ -188,22 +188,47 @@ public sealed class BotBrainTests
     }
 
     [Fact]
-    public void A_rival_close_at_the_side_is_not_circled_for_ever_the_fighter_runs_on_and_comes_back_facing_it()
+    public void A_rival_close_at_the_side_is_not_circled_for_ever_the_fighter_runs_off_and_comes_back_facing_it()
     {
         // The rival stands inside the fighter's turning circle: steering at it would only go round it.
         var view = Playing(new Vector3(0, 0, 0), 0.9f);
         view.PlayerForward = Vector3.UnitZ;
+        view.PlayerReach = 2f;
         view.Rivals.Add(new RivalView(new Vector3(1f, 0, 0.2f), 0.5f, false));
         var brain = new BotBrain(1);
 
         var sticks = Enumerable.Range(0, BotBrain.BreakCircleFrames).Select(_ => Stick(brain, view)).ToList();
-        Assert.All(sticks, s => Assert.True(Angle(s, new Vector2(0, 1)) < 0.01f, $"runs straight on, got {s}"));
+        Assert.All(sticks, s => Assert.True(Angle(s, new Vector2(-1f, -0.2f)) < 0.01f, $"runs away from the rival, got {s}"));
 
-        // Further on and turned toward the rival, the fighter goes for it again.
-        view.PlayerPosition = new Vector3(0, 0, 1.9f);
-        view.PlayerForward = Vector3.Normalize(new Vector3(1f, 0, -1.7f));
+        // Further off and turned back, the fighter goes for it again.
+        view.PlayerPosition = new Vector3(-0.8f, 0, -0.2f);
+        view.PlayerForward = Vector3.Normalize(new Vector3(0.6f, 0, 1f));
         var back = Stick(brain, view);
-        Assert.True(Angle(back, new Vector2(1f, -1.7f)) < 0.01f, $"heads for the rival, got {back}");
+        Assert.True(Angle(back, new Vector2(1.8f, 0.4f)) < 0.01f, $"heads for the rival, got {back}");
+    }
+
+    public static TheoryData<string, Vector3, float, bool, BotOrderKind> Strikes => new()
+    {
+        // Ahead and within the blow's reach: the fighter stands and lets the blow land.
+        { "ahead in reach", new Vector3(0.3f, 0, 1.6f), 2f, false, BotOrderKind.Rest },
+        // Just beyond what the blow reaches, or well off the facing: it keeps going.
+        { "ahead out of reach", new Vector3(0, 0, 1.9f), 2f, false, BotOrderKind.Steer },
+        { "in reach at the side", new Vector3(1.2f, 0, 1.1f), 2f, false, BotOrderKind.Steer },
+        // A rival already down is run into, and a reach the bot cannot tell never stops it.
+        { "down ahead", new Vector3(0, 0, 1.2f), 2f, true, BotOrderKind.Steer },
+        { "reach unknown", new Vector3(0, 0, 1.2f), 0f, false, BotOrderKind.Steer },
+    };
+
+    [Theory]
+    [MemberData(nameof(Strikes))]
+    public void A_standing_rival_ahead_within_reach_is_stood_for_and_struck(string _, Vector3 rival, float reach, bool down, BotOrderKind expected)
+    {
+        var view = Playing(Vector3.Zero, 0.9f);
+        view.PlayerForward = Vector3.UnitZ;
+        view.PlayerReach = reach;
+        view.Rivals.Add(new RivalView(rival, 0.5f, down));
+
+        Assert.Equal(expected, new BotBrain(1).Decide(view).Kind);
     }
 
     [Fact]
