@@ -28,7 +28,7 @@ public sealed class GameEyes(SceneIndex scene) : IBotEyes
             m_LastState = view.State;
             scene.Invalidate();
         }
-        scene.Refresh();
+        scene.Refresh(inPlay: view.State == eGameState.Playing);
         ReadButtons(view);
         if (view.State != eGameState.Playing) view.Money = Wallet.Money;
 

@@ -55,7 +55,7 @@ public sealed class MatchWatcher : IDisposable
 
     void Sample()
     {
-        m_Scene.Refresh();
+        m_Scene.Refresh(inPlay: true);
         if (m_Scene.Player is { } player)
         {
             m_Muscle = Math.Max(m_Muscle, (int)MathF.Round(player.CharacterScale * 100f));

@@ -6,8 +6,8 @@ namespace Brawler.Desktop.Play;
 /// <summary>
 /// What the host reads of the scene, found by type as anyone looking at the scene would: the fighters, the
 /// dumbbells, the camera rig and the screens' buttons. All of them are built once (pooled or part of the
-/// screens), so the scene is walked again only every two seconds, or when asked, in one pass into kept lists;
-/// reading them each frame then allocates nothing.
+/// screens), so the scene is walked again only every two seconds outside a match in play, or when asked, in one
+/// pass into kept lists; reading them each frame then allocates nothing.
 /// </summary>
 public sealed class SceneIndex
 {
@@ -36,13 +36,17 @@ public sealed class SceneIndex
 
     public static bool IsInPlay(Component c) => !c.IsDestroyed && c.SceneObject.ActiveInHierarchy;
 
-    /// <summary>Brings the lists up to date for this frame; a second call in the same frame costs nothing.</summary>
-    public void Refresh()
+    /// <summary>
+    /// Brings the lists up to date for this frame; a second call in the same frame costs nothing. Unless
+    /// <paramref name="inPlay"/> (a match under way, whose fighters, dumbbells and rig all came from the pools at its
+    /// start, when the index was invalidated), a walk older than two seconds is made again, to find objects made since.
+    /// </summary>
+    public void Refresh(bool inPlay)
     {
         var frame = Time.FrameCount;
         if (m_Refreshed == frame) return;
         m_Refreshed = frame;
-        if (m_LastScan is not int last || frame - last >= RescanFrames || frame < last)
+        if (m_LastScan is not int last || (!inPlay && frame - last >= RescanFrames) || frame < last)
         {
             m_LastScan = frame;
             Rescan();

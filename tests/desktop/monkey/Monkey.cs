@@ -81,7 +81,7 @@ public sealed class Monkey
 
     void PressButton()
     {
-        m_Scene.Refresh();
+        m_Scene.Refresh(inPlay: false);
         var shown = m_Scene.Buttons.Where(b => SceneIndex.IsInPlay(b)).ToList();
         if (shown.Count == 0)
         {

@@ -101,7 +101,7 @@ public sealed class MonkeyRun : IDisposable
 
     void NoteScreens(SceneIndex scene)
     {
-        scene.Refresh();
+        scene.Refresh(inPlay: false);
         foreach (var b in scene.Buttons)
             if (SceneIndex.IsInPlay(b) && b.Transform.Parent is { } parent) ScreensSeen.Add(b.SceneObject.Name);
         if (Runtime.Current.Scene.FindFirst<AdOverlay>() is { IsShowing: true }) ScreensSeen.Add("AdOverlay");
