@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Brawler.Engine;
 
 /// <summary>
@@ -77,11 +79,11 @@ public sealed class AnimatorTransition
 
     internal bool CanBeTaken(in StatePlayback current, double[] values)
     {
-        if (FromAnyState && !CanTransitionToSelf && ReferenceEquals(current.State, Destination)) return false;
-        if (ExitTime is float exit && current.NormalizedTime < exit) return false;
-        foreach (var c in m_Conditions)
+        // Conditions first: most transitions wait for a trigger, and that test fails on most frames.
+        foreach (ref readonly var c in CollectionsMarshal.AsSpan(m_Conditions))
             if (!c.Holds(values)) return false;
-        return true;
+        if (FromAnyState && !CanTransitionToSelf && ReferenceEquals(current.State, Destination)) return false;
+        return !(ExitTime is float exit && current.NormalizedTime < exit);
     }
 
     internal void ConsumeTriggers(double[] values)

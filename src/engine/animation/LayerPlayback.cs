@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Brawler.Engine;
 
 /// <summary>
@@ -59,7 +61,7 @@ internal sealed class LayerPlayback(AnimatorLayer layer)
 
     AnimatorTransition? FirstTakeable(List<AnimatorTransition> transitions, double[] values)
     {
-        foreach (var t in transitions)
+        foreach (var t in CollectionsMarshal.AsSpan(transitions))
             if (t.CanBeTaken(Current, values)) return t;
         return null;
     }
