@@ -62,7 +62,11 @@ internal sealed class LayerPlayback(AnimatorLayer layer)
     AnimatorTransition? FirstTakeable(List<AnimatorTransition> transitions, double[] values)
     {
         foreach (var t in CollectionsMarshal.AsSpan(transitions))
+        {
+            int trigger = t.WaitsForTrigger;
+            if (trigger >= 0 && values[trigger] == 0) continue;
             if (t.CanBeTaken(Current, values)) return t;
+        }
         return null;
     }
 }
