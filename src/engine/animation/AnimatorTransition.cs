@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Brawler.Engine;
 
 /// <summary>
@@ -71,17 +73,24 @@ public sealed class AnimatorTransition
     AnimatorTransition When(string parameter, AnimatorParameterKind kind, AnimatorConditionMode mode, double threshold)
     {
         m_Controller.ThrowIfLocked();
-        m_Conditions.Add(new AnimatorCondition(m_Controller.RequireParameter(parameter, kind), mode, threshold));
+        int index = m_Controller.RequireParameter(parameter, kind);
+        if (kind == AnimatorParameterKind.Trigger && WaitsForTrigger < 0) WaitsForTrigger = index;
+        m_Conditions.Add(new AnimatorCondition(index, mode, threshold));
         return this;
     }
 
+    /// <summary>
+    /// A trigger parameter this transition tests (the first one it names), or -1: while that trigger is unset the
+    /// transition cannot be taken, so the layer skips it with one test (most transitions wait for an attack trigger).
+    /// </summary>
+    internal int WaitsForTrigger { get; private set; } = -1;
+
     internal bool CanBeTaken(in StatePlayback current, double[] values)
     {
-        if (FromAnyState && !CanTransitionToSelf && ReferenceEquals(current.State, Destination)) return false;
-        if (ExitTime is float exit && current.NormalizedTime < exit) return false;
-        foreach (var c in m_Conditions)
+        foreach (ref readonly var c in CollectionsMarshal.AsSpan(m_Conditions))
             if (!c.Holds(values)) return false;
-        return true;
+        if (FromAnyState && !CanTransitionToSelf && ReferenceEquals(current.State, Destination)) return false;
+        return !(ExitTime is float exit && current.NormalizedTime < exit);
     }
 
     internal void ConsumeTriggers(double[] values)

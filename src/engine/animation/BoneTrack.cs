@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Brawler.Engine;
 
@@ -21,14 +22,16 @@ internal sealed class BoneTrack(string bone)
 
     public Quaternion SampleRotation(float time)
     {
-        Locate(m_RotationTimes, time, out int i, out float f);
-        return f <= 0 ? m_Rotations[i] : Quaternion.Slerp(m_Rotations[i], m_Rotations[i + 1], f);
+        var keys = CollectionsMarshal.AsSpan(m_Rotations);
+        Locate(CollectionsMarshal.AsSpan(m_RotationTimes), time, out int i, out float f);
+        return f <= 0 ? keys[i] : Quaternion.Slerp(keys[i], keys[i + 1], f);
     }
 
     public Vector3 SamplePosition(float time)
     {
-        Locate(m_PositionTimes, time, out int i, out float f);
-        return f <= 0 ? m_Positions[i] : Vector3.Lerp(m_Positions[i], m_Positions[i + 1], f);
+        var keys = CollectionsMarshal.AsSpan(m_Positions);
+        Locate(CollectionsMarshal.AsSpan(m_PositionTimes), time, out int i, out float f);
+        return f <= 0 ? keys[i] : Vector3.Lerp(keys[i], keys[i + 1], f);
     }
 
     static void Insert<T>(List<float> times, List<T> values, float time, T value)
@@ -44,15 +47,15 @@ internal sealed class BoneTrack(string bone)
     }
 
     /// <summary>Key at or before <paramref name="time"/> and the fraction towards the next; outside the keys, the nearest end.</summary>
-    static void Locate(List<float> times, float time, out int index, out float fraction)
+    static void Locate(ReadOnlySpan<float> times, float time, out int index, out float fraction)
     {
-        int last = times.Count - 1;
+        // A clip holds a handful of keys per bone: a scan from the start beats a binary search through the list's comparer.
+        int last = times.Length - 1;
         fraction = 0;
         if (time <= times[0]) { index = 0; return; }
         if (time >= times[last]) { index = last; return; }
-        int i = times.BinarySearch(time);
-        if (i >= 0) { index = i; return; }
-        int next = ~i;
+        int next = 1;
+        while (times[next] <= time) next++;
         index = next - 1;
         fraction = (time - times[index]) / (times[next] - times[index]);
     }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Brawler.Engine;
 
 /// <summary>
@@ -59,8 +61,12 @@ internal sealed class LayerPlayback(AnimatorLayer layer)
 
     AnimatorTransition? FirstTakeable(List<AnimatorTransition> transitions, double[] values)
     {
-        foreach (var t in transitions)
+        foreach (var t in CollectionsMarshal.AsSpan(transitions))
+        {
+            int trigger = t.WaitsForTrigger;
+            if (trigger >= 0 && values[trigger] == 0) continue;
             if (t.CanBeTaken(Current, values)) return t;
+        }
         return null;
     }
 }

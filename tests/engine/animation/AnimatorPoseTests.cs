@@ -165,6 +165,28 @@ public class AnimatorPoseTests
         Assert.Equal(new Vector3(1, 2, 3), rig.Leg.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(2, 10f)]   // before the first key: its value
+    [InlineData(4, 10f)]   // on the first key
+    [InlineData(7, 25f)]   // halfway between the first two
+    [InlineData(10, 40f)]  // on a middle key
+    [InlineData(14, 70f)]  // between the last two
+    [InlineData(19, 100f)] // after the last key: its value
+    public void ClipSamplesTheTwoKeysAroundItsTime(int frames, float expectedYaw)
+    {
+        var clip = new AnimationClip("Turn", 1f, loop: false)
+            .Rotate("Arm", 0.9f, new Vector3(0, 100, 0))
+            .Rotate("Arm", 0.2f, new Vector3(0, 10, 0))
+            .Rotate("Arm", 0.5f, new Vector3(0, 40, 0));
+        var controller = new AnimatorController("Turn");
+        controller.AddLayer("Base").AddState("Turn", clip);
+        using var rig = new AnimationRig(controller);
+
+        rig.Run(frames, fps: 20);
+
+        AnimationRig.AssertYaw(expectedYaw, rig.Arm);
+    }
+
     [Fact]
     public void PositionKeysLerpAndBonesAreFoundByPath()
     {
