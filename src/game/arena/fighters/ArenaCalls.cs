@@ -18,7 +18,38 @@ internal static class ArenaCalls
 
     public static Level? Level => Game?.CurrentLevel is { } level && !EngineObject.IsNone(level) ? level : null;
 
-    public static TournamentMatch? CurrentMatch => TournamentManager.IsInstanceNull ? null : TournamentManager.Instance.CurrentMatch;
+    /// <summary>
+    /// The tournament manager's current match, or none without a manager. The fighters ask for it several times a
+    /// physics step while it changes only with the stored level or the league lists, so the last answer is kept and
+    /// worked out again only when the manager, the stored level or the lists it came from are no longer the same.
+    /// </summary>
+    public static TournamentMatch? CurrentMatch
+    {
+        get
+        {
+            if (TournamentManager.IsInstanceNull) return null;
+            var manager = TournamentManager.Instance;
+            var lists = manager.Tournaments;
+            int level = PlayerStore.Device.GetInt(StorageManagerBase.k_CurrentLevelKey, 0);
+            if (!ReferenceEquals(manager, s_MatchOf.Manager) || !ReferenceEquals(lists, s_MatchOf.Lists)
+                || !ReferenceEquals(lists.Tournaments, s_MatchOf.Leagues) || !ReferenceEquals(lists.Tutorial, s_MatchOf.Tutorial)
+                || level != s_MatchOf.Level)
+            {
+                s_Match = manager.CurrentMatch;
+                s_MatchOf = (manager, lists, lists.Tournaments, lists.Tutorial, level);
+            }
+            return s_Match;
+        }
+    }
+
+    static TournamentMatch? s_Match;
+    static (TournamentManager? Manager, TournamentVariablesEditor? Lists, Tournament.Tournament[]? Leagues, TournamentMatch? Tutorial, int Level) s_MatchOf;
+
+    static ArenaCalls() => StaticState.Register(() =>
+    {
+        s_Match = null;
+        s_MatchOf = default;
+    });
 
     /// <summary>The enemies' difficulty of the current match (the match's own rule, replays late included).</summary>
     public static Difficulty? CurrentDifficulty => CurrentMatch?.CurrentDifficulty;

@@ -204,7 +204,8 @@ public partial class CharacterBase
     /// Could a ray of the fan hit anything? Every point a ray reaches lies within <paramref name="i_Range"/> of the
     /// origin and inside the fan's angle. Rivals' bodies are checked by distance and bearing, the level's floors by
     /// their height, and whatever else solid the rays test (obstacles, rocks) by one overlap query without those two
-    /// layers. Boxes lying wholly below the fan never count. A full query buffer counts as something in reach.
+    /// layers, over the smallest ball that holds the fan (<see cref="FanBall"/>): what lies beside or behind the
+    /// fighter is left out. Boxes lying wholly below the fan never count. A full query buffer counts as something in reach.
     /// <paramref name="o_Bearing"/> is the rival's bearing from the facing, in the fan's degrees, or 0 for anything else.
     /// </summary>
     bool AnythingWithinReach(Vector3 i_Origin, float i_Range, float i_Angle, out float o_Bearing)
@@ -221,7 +222,8 @@ public partial class CharacterBase
 
         int others = m_LayerMask & ~Physics.MaskOf(FighterLayers.Character, FighterLayers.Ground);
         if (others == 0) return false;
-        int count = Physics.OverlapSphereNonAlloc(i_Origin, i_Range + k_ReachMargin, s_InReach, others, QueryTriggers.Ignore);
+        float ahead = FanBall(i_Range, i_Angle, out float radius);
+        int count = Physics.OverlapSphereNonAlloc(i_Origin + Transform.Forward * ahead, radius + k_ReachMargin, s_InReach, others, QueryTriggers.Ignore);
         bool found = count == s_InReach.Length;
         for (int i = 0; i < count; i++)
         {
@@ -229,6 +231,31 @@ public partial class CharacterBase
             s_InReach[i] = null!;
         }
         return found;
+    }
+
+    /// <summary>
+    /// The smallest ball, centred on the facing, that holds every point of the fan's rays: returns how far ahead of the
+    /// origin its centre lies (metres) and gives its radius in <paramref name="o_Radius"/>. A fan of half a turn or more
+    /// needs the ball of its reach around the origin; one of a quarter turn or more, the ball on its edge rays' chord
+    /// whose rim passes through their ends; a narrower one, the ball whose rim passes through the origin and those ends.
+    /// Turning about world up keeps every ray's angle to the facing within the fan's, so a tilted fan fits too.
+    /// </summary>
+    static float FanBall(float i_Range, float i_Angle, out float o_Radius)
+    {
+        float half = MathF.Abs(i_Angle) * 0.5f * MathF.PI / 180f;
+        if (half >= MathF.PI * 0.5f)
+        {
+            o_Radius = i_Range;
+            return 0f;
+        }
+        float cos = MathF.Cos(half);
+        if (half >= MathF.PI * 0.25f)
+        {
+            o_Radius = i_Range * MathF.Sin(half);
+            return i_Range * cos;
+        }
+        o_Radius = i_Range / (2f * cos);
+        return o_Radius;
     }
 
     /// <summary>

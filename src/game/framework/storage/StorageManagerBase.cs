@@ -16,13 +16,16 @@ public abstract class StorageManagerBase : Singleton<StorageManager>
 
     protected static DeviceStore Store => PlayerStore.Device;
 
+    /// <summary>The store key of <see cref="CurrentLevel"/>.</summary>
+    public const string k_CurrentLevelKey = "CurrentLevel";
+
     /// <summary>Index of the level to play, from 0; raising it past the high score raises the high score too.</summary>
     public int CurrentLevel
     {
-        get => Store.GetInt("CurrentLevel", 0);
+        get => Store.GetInt(k_CurrentLevelKey, 0);
         set
         {
-            Store.SetInt("CurrentLevel", value);
+            Store.SetInt(k_CurrentLevelKey, value);
             if (HighScoreLevel < value) Store.SetInt("HighScoreLevel", value);
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brawler.Engine;
 using PelkarSDK;
+using PelkarSDK.Tournament;
 
 namespace Brawler.Game.Tests.Arena.Fighters;
 
@@ -137,6 +138,37 @@ public class PunchFanTests
         player.PunchEnd();
         enemy.PunchCharactersInRange();
         Assert.Equal(1, player.KnockdownsCount);
+    }
+
+    [Theory]
+    // A thin post on the arena's layer: seen wherever a ray of the fan (90° and 3 m at growth 0, 135° and 4.2 m at
+    // growth 1; growth -1 stands for a spear fight) reaches it, its edges and its tip included; never beside or behind.
+    [InlineData(0f, 44f, 2.8f, true)]
+    [InlineData(0f, -44f, 2.8f, true)]
+    [InlineData(0f, 0f, 2.85f, true)]
+    [InlineData(0f, 0f, 0.8f, true)]
+    [InlineData(0f, 60f, 2.0f, false)]
+    [InlineData(0f, 180f, 1.5f, false)]
+    [InlineData(1f, 66f, 4.0f, true)]
+    [InlineData(1f, -66f, 4.0f, true)]
+    [InlineData(1f, 0f, 4.1f, true)]
+    [InlineData(1f, 85f, 2.0f, false)]
+    // The spear's narrow fan: 45° and 2 m.
+    [InlineData(-1f, 22f, 1.9f, true)]
+    [InlineData(-1f, 0f, 1.95f, true)]
+    [InlineData(-1f, 0f, 0.5f, true)]
+    [InlineData(-1f, 40f, 1.0f, false)]
+    public void The_automatic_punch_sees_an_obstacle_wherever_a_ray_of_the_fan_reaches_it(float i_Growth, float i_Angle, float i_Distance, bool i_Hit)
+    {
+        using var f = new FighterFixture();
+        if (i_Growth < 0) f.Match.MatchType = eMatchType.SpearFight;
+        var player = Puncher(f, MathF.Max(i_Growth, 0f));
+        var post = new SceneObject("Post");
+        post.Transform.Position = FighterFixture.Origin + At(i_Angle, i_Distance) + new Vector3(0, 1, 0);
+        post.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 2f, 0.3f);
+        f.Frames(3);
+
+        Assert.Equal(i_Hit, player.RaycastForAutoPunch());
     }
 
     [Fact]
