@@ -51,8 +51,11 @@ public sealed class RigidBody : Component
     internal Vector3 m_DampingKey = new(float.NaN);
     internal bool m_NonFiniteWarned;
 
-    // Kinematic with no collider and no joint: nothing can touch it, so the steps stop driving it (see BodySync.Idles).
+    // Kinematic with no collider and no active joint: nothing can touch it, so the steps stop driving it (see BodySync.Idles).
     internal bool m_Idle;
+
+    // Active joints with this body at either end (see JointRegistry).
+    internal int m_ActiveJoints;
 
     /// <summary>Mass in kilograms (positive). Inertia follows the shapes of the colliders.</summary>
     public float Mass
