@@ -363,7 +363,7 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         // Triggers never push; their overlaps are found by the trigger pass.
         if (a.IsTrigger || b.IsTrigger) return false;
         if (!Matrix.Collides(a.Layer, b.Layer)) return false;
-        return a.m_Body == null || b.m_Body == null || !Joints.Ignores(a.m_Body, b.m_Body);
+        return a.m_Body is null || b.m_Body is null || !Joints.Ignores(a.m_Body, b.m_Body);
     }
 
     // ---- the step ----

@@ -36,7 +36,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             var box = shape.WorldBoundingBox;
             // A static trigger pairs only with colliders on bodies: with none of their boxes on its own, the tree
             // holds nothing for it (most pickups, most of the time).
-            if (t.m_Body == null && !TouchesABodyBox(box)) continue;
+            if (t.m_Body is null && !TouchesABodyBox(box)) continue;
             m_Candidates.Clear();
             var sink = new ProxySink(m_Candidates);
             tree.Query(ref sink, box);
@@ -47,8 +47,8 @@ internal sealed class TriggerTracker(PhysicsWorld world)
                 if (ReferenceEquals(o, t)) continue;
                 // Two triggers are one pair: taken from the side with the smaller id.
                 if (o.IsTrigger && o.m_Id < t.m_Id) continue;
-                if (t.m_Body == null && o.m_Body == null) continue;
-                if (t.m_Body != null && ReferenceEquals(t.m_Body, o.m_Body)) continue;
+                if (t.m_Body is null && o.m_Body is null) continue;
+                if (t.m_Body is not null && ReferenceEquals(t.m_Body, o.m_Body)) continue;
                 if (!world.Matrix.Collides(t.Layer, o.Layer)) continue;
                 if (!Overlaps(shape, other)) continue;
                 m_Current[Key(t.m_Id, o.m_Id)] = new TriggerPair(t, o);
