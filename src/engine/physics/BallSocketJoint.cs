@@ -13,7 +13,9 @@ namespace Brawler.Engine;
 /// relative to the connected body, taken when the joint is enabled or its connected body or axis is set (for a
 /// ragdoll: the bind pose, however the animation has bent the limb when it is let go). The twist is measured from
 /// the pose in which the constraints are built: on enabling, on changes, and when an end that was kinematic on both
-/// sides becomes dynamic. Joined bodies do not collide unless <see cref="EnableCollision"/>.
+/// sides becomes dynamic. Joined bodies do not collide unless <see cref="EnableCollision"/>. While both ends are
+/// kinematic the joint holds nothing: its constraints, made once both bodies are in the world, wait switched off and
+/// are fitted to the poses of the moment an end turns dynamic (a ragdoll let go, caught and let go again makes none).
 /// </summary>
 [ExecutionOrder(-80)]
 public sealed class BallSocketJoint : Component
@@ -32,10 +34,15 @@ public sealed class BallSocketJoint : Component
     TwistAngle? m_Twist;
     // Rest direction of the axis in the connected body's local space (world space when joined to the world).
     Vector3 m_RestAxis = Vector3.UnitY;
+    // Switched off in the world while both ends are kinematic.
+    bool m_Suspended;
     internal RigidBody? m_Body;
     internal bool m_Dirty = true;
-    internal bool m_Dropping;
+    // Set while the registry itself removes constraints, so the library's removal events are not taken for its own.
+    internal bool m_Editing;
     internal long m_IgnoreKey;
+    // The bodies this joint counts as holding (see RigidBody.m_ActiveJoints) while it is active.
+    internal RigidBody? m_HeldOwn, m_HeldOther;
 
     /// <summary>The body at the other end; null joins to the world. Settable at run time; the joint's own body leaves it inactive.</summary>
     public RigidBody? ConnectedBody
@@ -97,8 +104,11 @@ public sealed class BallSocketJoint : Component
         set { m_EnableCollision = value; Changed(); }
     }
 
-    /// <summary>True while the constraints are in the world (both bodies in it and at least one dynamic).</summary>
-    public bool IsActive => m_Socket != null;
+    /// <summary>True while the constraints hold in the world (both bodies in it and at least one dynamic).</summary>
+    public bool IsActive => m_Socket != null && !m_Suspended;
+
+    /// <summary>True while the joint has constraints in the world, holding or switched off.</summary>
+    internal bool HasConstraints => m_Socket != null;
 
     // A NaN in a constraint would spread through the solver to every body it touches.
     bool Finite(Vector3 v, string what)
@@ -145,28 +155,57 @@ public sealed class BallSocketJoint : Component
         m_Socket = null;
         m_Cone = null;
         m_Twist = null;
+        m_Suspended = false;
     }
 
+    /// <summary>Switches the constraints off where they are; <see cref="Build"/> between the same bodies switches them on again.</summary>
+    internal void Suspend()
+    {
+        if (m_Socket != null) m_Socket.IsEnabled = false;
+        if (m_Cone != null) m_Cone.IsEnabled = false;
+        if (m_Twist != null) m_Twist.IsEnabled = false;
+        m_Suspended = m_Socket != null;
+    }
+
+    /// <summary>
+    /// Sets the constraints up at the bodies' poses as they are now. Constraints kept from an earlier build between the
+    /// same two bodies are fitted again with their remembered impulses cleared, which leaves them as new ones would be.
+    /// </summary>
     internal void Build(World world, JRigidBody own, JRigidBody other)
     {
+        if (m_Socket != null && !(ReferenceEquals(m_Socket.Body1, own) && ReferenceEquals(m_Socket.Body2, other))) RemoveConstraints(world);
         var t = Transform;
         var anchor = t.TransformPoint(m_Anchor).ToJ();
         var axis = Vector3.Normalize(t.TransformDirection(m_Axis)).ToJ();
-        m_Socket = world.CreateConstraint<BallSocket>(own, other);
+        m_Socket = Ready(world, m_Socket, own, other, needed: true)!;
         m_Socket.Initialize(anchor);
-        m_Socket.Tag = this;
-        if (m_SwingLimit < 180f)
+        m_Cone = Ready(world, m_Cone, own, other, needed: m_SwingLimit < 180f);
+        if (m_Cone != null)
         {
-            m_Cone = world.CreateConstraint<ConeLimit>(own, other);
             var rest = m_ConnectedBody != null ? m_ConnectedBody.Transform.TransformDirection(m_RestAxis) : m_RestAxis;
             m_Cone.Initialize(axis, Vector3.Normalize(rest).ToJ(), AngularLimit.FromDegree(0f, m_SwingLimit));
-            m_Cone.Tag = this;
         }
-        if (m_TwistMin > -180f || m_TwistMax < 180f)
+        m_Twist = Ready(world, m_Twist, own, other, needed: m_TwistMin > -180f || m_TwistMax < 180f);
+        m_Twist?.Initialize(axis, axis, AngularLimit.FromDegree(m_TwistMin, Math.Max(m_TwistMin, m_TwistMax)));
+        m_Suspended = false;
+    }
+
+    /// <summary>The kept constraint switched on with no remembered impulse, a new one, or none when it is not needed (a kept one leaves the world).</summary>
+    T? Ready<T>(World world, T? kept, JRigidBody own, JRigidBody other, bool needed) where T : Constraint, new()
+    {
+        if (!needed)
         {
-            m_Twist = world.CreateConstraint<TwistAngle>(own, other);
-            m_Twist.Initialize(axis, axis, AngularLimit.FromDegree(m_TwistMin, Math.Max(m_TwistMin, m_TwistMax)));
-            m_Twist.Tag = this;
+            if (kept != null) world.Remove(kept);
+            return null;
         }
+        if (kept == null)
+        {
+            var made = world.CreateConstraint<T>(own, other);
+            made.Tag = this;
+            return made;
+        }
+        kept.ResetWarmStart();
+        kept.IsEnabled = true;
+        return kept;
     }
 }

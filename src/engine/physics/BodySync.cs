@@ -123,13 +123,13 @@ internal sealed class BodySync(PhysicsWorld world)
     }
 
     /// <summary>
-    /// True for a kinematic body that nothing can touch (no collider, no joint, no move asked for): a ragdoll's parts
-    /// while the animation carries them. It stops following its transform, at rest, which spares reading every
+    /// True for a kinematic body that nothing can touch (no collider, no active joint, no move asked for): a ragdoll's
+    /// parts while the animation carries them. It stops following its transform, at rest, which spares reading every
     /// animated bone's pose each step; a collider, a joint or a move places it at its transform again first.
     /// </summary>
     bool Idles(RigidBody rb, JRigidBody body)
     {
-        bool idle = rb.m_Colliders.Count == 0 && body.Constraints.Count == 0 && !rb.m_HasMovePosition && !rb.m_HasMoveRotation;
+        bool idle = rb.m_Colliders.Count == 0 && rb.m_ActiveJoints == 0 && !rb.m_HasMovePosition && !rb.m_HasMoveRotation;
         if (idle && !rb.m_Idle)
         {
             rb.m_Idle = true;

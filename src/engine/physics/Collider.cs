@@ -22,6 +22,7 @@ public abstract class Collider : Component
     internal PhysicsWorld? m_World;
     internal int m_Id;
     internal bool m_InWorld;
+    // Cleared before its body leaves the world, so never a destroyed one: the per-pair checks test it with plain null tests.
     internal RigidBody? m_Body;
     internal JRigidBody? m_StaticBody;
     // The static body of a collider switched off, kept for when it comes back on (pooled pickups and hazards toggle

@@ -85,13 +85,11 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
     {
         if (rb.m_Body != null) return;
         if (rb.m_Id == 0) rb.m_Id = NextId();
-        var body = m_World.CreateRigidBody();
-        body.Tag = rb;
+        var body = rb.m_SpareBody ?? NewBody(rb);
+        rb.m_SpareBody = null;
         body.AffectedByGravity = rb.UseGravity;
         body.AllowedMotion = RigidBody.AllowedMotion(rb.Constraints);
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        body.BeginCollide += m_OnBeginCollide;
-        body.EndCollide += m_OnEndCollide;
         rb.m_Body = body;
         rb.m_CenterOfMass = Vector3.Zero;
         rb.m_DampingKey = new Vector3(float.NaN);
@@ -120,13 +118,50 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         colliders.AddRange(rb.m_Colliders);
         foreach (var c in colliders) RemoveCollider(c);
         Joints.MarkJointsOf(rb);
-        m_World.Remove(body);
+        Park(body);
+        rb.m_SpareBody = body;
         rb.m_Body = null;
         m_Bodies.Remove(rb);
         // Colliders that stay active fall back to the next body up, or become static.
         foreach (var c in colliders)
             if (c.IsActiveAndEnabled) AddCollider(c);
         colliders.Clear();
+    }
+
+    Jitter2.Dynamics.RigidBody NewBody(RigidBody rb)
+    {
+        var body = m_World.CreateRigidBody();
+        body.Tag = rb;
+        body.BeginCollide += m_OnBeginCollide;
+        body.EndCollide += m_OnEndCollide;
+        return body;
+    }
+
+    /// <summary>
+    /// Takes a body without shapes out of play but keeps it in the world for when its component comes back (pooled
+    /// fighters and hazards come and go every match, and a new library body grew its contact and joint sets from
+    /// nothing again at its first touches): its joints' constraints leave as they would with the body, and a static
+    /// body without shapes takes part in nothing. It leaves the world when its component is destroyed.
+    /// </summary>
+    void Park(Jitter2.Dynamics.RigidBody body)
+    {
+        while (body.Constraints.Count > 0)
+        {
+            foreach (var constraint in body.Constraints)
+            {
+                m_World.Remove(constraint);
+                break;
+            }
+        }
+        body.MotionType = MotionType.Static;
+    }
+
+    /// <summary>A destroyed rigid body's kept library body leaves the world.</summary>
+    internal void DropSpareBody(RigidBody rb)
+    {
+        if (rb.m_SpareBody is not { } body) return;
+        rb.m_SpareBody = null;
+        m_World.Remove(body);
     }
 
     /// <summary>Puts the body at its transform's pose, at rest in the blend between steps; an idle body is driven again.</summary>
@@ -363,7 +398,7 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         // Triggers never push; their overlaps are found by the trigger pass.
         if (a.IsTrigger || b.IsTrigger) return false;
         if (!Matrix.Collides(a.Layer, b.Layer)) return false;
-        return a.m_Body == null || b.m_Body == null || !Joints.Ignores(a.m_Body, b.m_Body);
+        return a.m_Body is null || b.m_Body is null || !Joints.Ignores(a.m_Body, b.m_Body);
     }
 
     // ---- the step ----

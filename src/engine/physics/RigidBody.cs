@@ -28,6 +28,8 @@ public sealed class RigidBody : Component
 
     internal PhysicsWorld? m_World;
     internal JRigidBody? m_Body;
+    // The library body kept while the component is switched off (see PhysicsWorld.RemoveBody).
+    internal JRigidBody? m_SpareBody;
     internal int m_Id;
     internal readonly List<Collider> m_Colliders = new();
 
@@ -51,8 +53,11 @@ public sealed class RigidBody : Component
     internal Vector3 m_DampingKey = new(float.NaN);
     internal bool m_NonFiniteWarned;
 
-    // Kinematic with no collider and no joint: nothing can touch it, so the steps stop driving it (see BodySync.Idles).
+    // Kinematic with no collider and no active joint: nothing can touch it, so the steps stop driving it (see BodySync.Idles).
     internal bool m_Idle;
+
+    // Active joints with this body at either end (see JointRegistry).
+    internal int m_ActiveJoints;
 
     /// <summary>Mass in kilograms (positive). Inertia follows the shapes of the colliders.</summary>
     public float Mass
@@ -217,6 +222,8 @@ public sealed class RigidBody : Component
     }
 
     protected internal override void OnDisable() => m_World?.RemoveBody(this);
+
+    protected internal override void OnDestroy() => m_World?.DropSpareBody(this);
 
     // A NaN or infinity would spread through the solver to every body it touches: refused and logged instead.
     bool Finite(Vector3 v, string what) => Finite(new Vector4(v, 0), what);

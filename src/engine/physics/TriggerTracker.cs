@@ -1,4 +1,5 @@
 using Jitter2.Collision;
+using Jitter2.LinearMath;
 
 namespace Brawler.Engine;
 
@@ -13,6 +14,9 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     Dictionary<long, TriggerPair> m_Previous = new();
     readonly List<IDynamicTreeProxy> m_Candidates = new();
     readonly List<long> m_Scratch = new();
+    // World boxes of the colliders on bodies, gathered once per pass; sized for every fighter of a match down as a
+    // ragdoll at once, so steady play does not grow it.
+    readonly List<JBoundingBox> m_BodyBoxes = new(128);
 
     internal int ActiveCount => m_Current.Count;
 
@@ -24,13 +28,17 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         m_Current.Clear();
         var triggers = world.TriggerColliders;
         var tree = world.World.DynamicTree;
+        if (triggers.Count > 0) GatherBodyBoxes();
         for (int i = 0; i < triggers.Count; i++)
         {
             var t = triggers[i];
             var shape = t.Shape;
+            var box = shape.WorldBoundingBox;
+            // A static trigger pairs only with colliders on bodies: with none of their boxes on its own, the tree
+            // holds nothing for it (most pickups, most of the time).
+            if (t.m_Body is null && !TouchesABodyBox(box)) continue;
             m_Candidates.Clear();
             var sink = new ProxySink(m_Candidates);
-            var box = shape.WorldBoundingBox;
             tree.Query(ref sink, box);
             for (int k = 0; k < m_Candidates.Count; k++)
             {
@@ -39,8 +47,8 @@ internal sealed class TriggerTracker(PhysicsWorld world)
                 if (ReferenceEquals(o, t)) continue;
                 // Two triggers are one pair: taken from the side with the smaller id.
                 if (o.IsTrigger && o.m_Id < t.m_Id) continue;
-                if (t.m_Body == null && o.m_Body == null) continue;
-                if (t.m_Body != null && ReferenceEquals(t.m_Body, o.m_Body)) continue;
+                if (t.m_Body is null && o.m_Body is null) continue;
+                if (t.m_Body is not null && ReferenceEquals(t.m_Body, o.m_Body)) continue;
                 if (!world.Matrix.Collides(t.Layer, o.Layer)) continue;
                 if (!Overlaps(shape, other)) continue;
                 m_Current[Key(t.m_Id, o.m_Id)] = new TriggerPair(t, o);
@@ -50,6 +58,25 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             if (!m_Previous.ContainsKey(key)) world.Events.Enqueue(Event(PhysicsEventKind.TriggerBegin, pair));
         foreach (var (key, pair) in m_Previous)
             if (!m_Current.ContainsKey(key)) world.Events.Enqueue(Event(PhysicsEventKind.TriggerEnd, pair));
+    }
+
+    void GatherBodyBoxes()
+    {
+        m_BodyBoxes.Clear();
+        var bodies = world.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var colliders = bodies[i].m_Colliders;
+            for (int k = 0; k < colliders.Count; k++) m_BodyBoxes.Add(colliders[k].Shape.WorldBoundingBox);
+        }
+    }
+
+    /// <summary>Whether a collider on a body has a box that meets this one, by the tree's own test (boxes that are not disjoint).</summary>
+    bool TouchesABodyBox(in JBoundingBox box)
+    {
+        for (int i = 0; i < m_BodyBoxes.Count; i++)
+            if (!JBoundingBox.Disjoint(m_BodyBoxes[i], box)) return true;
+        return false;
     }
 
     static PhysicsEvent Event(PhysicsEventKind kind, in TriggerPair p) => new(kind, p.A, p.B, default, default);

@@ -182,6 +182,150 @@ public class JointTests
         Assert.True(bob.Transform.Position.Y < 4);
     }
 
+    /// <summary>
+    /// A two-link limb hanging from the world, both links kinematic as a ragdoll's parts are while animated: the
+    /// upper one jointed to the world at (0, 5, 0), the lower one bent 40 degrees about Z and jointed to the upper.
+    /// </summary>
+    readonly record struct Limb(RigidBody Upper, RigidBody Lower, BallSocketJoint[] Joints, (Vector3, Quaternion)[] BuiltPose)
+    {
+        public static Limb Build()
+        {
+            var upper = Link("upper", new Vector3(0, 5, 0), Quaternion.Identity);
+            var lower = Link("lower", new Vector3(0, 4.4f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 40 * MathF.PI / 180));
+            (Vector3, Quaternion)[] pose = [(upper.Transform.Position, upper.Transform.Rotation), (lower.Transform.Position, lower.Transform.Rotation)];
+            return new Limb(upper, lower, [Join(upper, null), Join(lower, upper)], pose);
+        }
+
+        static RigidBody Link(string name, Vector3 top, Quaternion rotation)
+        {
+            var o = new SceneObject(name);
+            o.Transform.SetPositionAndRotation(top, rotation);
+            var rb = o.AddComponent<RigidBody>();
+            rb.IsKinematic = true;
+            var capsule = o.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.08f;
+            capsule.Height = 0.6f;
+            capsule.Center = new Vector3(0, -0.3f, 0);
+            return rb;
+        }
+
+        static BallSocketJoint Join(RigidBody rb, RigidBody? parent)
+        {
+            var joint = rb.SceneObject.AddComponent<BallSocketJoint>();
+            joint.Axis = new Vector3(0, -1, 0);
+            joint.SwingLimit = 60;
+            joint.TwistMin = -20;
+            joint.TwistMax = 20;
+            joint.ConnectedBody = parent;
+            return joint;
+        }
+
+        /// <summary>Both links dynamic, the lower one flung sideways and spun about its axis.</summary>
+        public void LetGo()
+        {
+            Upper.IsKinematic = Lower.IsKinematic = false;
+            Lower.Velocity = new Vector3(2, 0, 1);
+            Lower.AngularVelocity = new Vector3(0, 6, 0);
+        }
+
+        /// <summary>Caught again: both links kinematic, back in the pose they were built in.</summary>
+        public void Catch()
+        {
+            Upper.IsKinematic = Lower.IsKinematic = true;
+            Upper.Transform.SetPositionAndRotation(BuiltPose[0].Item1, BuiltPose[0].Item2);
+            Lower.Transform.SetPositionAndRotation(BuiltPose[1].Item1, BuiltPose[1].Item2);
+        }
+
+        public Vector3[] Poses() =>
+            [Upper.Transform.Position, Lower.Transform.Position, Upper.Transform.EulerAngles, Lower.Transform.EulerAngles];
+    }
+
+    [Fact]
+    public void ALimbLetGoAgainMovesExactlyAsOneLetGoForTheFirstTime()
+    {
+        static Vector3[] Run(bool letGoBefore)
+        {
+            using var rt = new Runtime();
+            var limb = Limb.Build();
+            rt.Steps(2);
+            if (letGoBefore)
+            {
+                // It swings and twists against its limits, so the kept constraints hold impulses, then it is caught.
+                limb.LetGo();
+                rt.Steps(40);
+                limb.Catch();
+            }
+            else rt.Steps(40);
+            rt.Steps(5);
+            limb.LetGo();
+            rt.Steps(60);
+            return limb.Poses();
+        }
+
+        Assert.Equal(Run(letGoBefore: false), Run(letGoBefore: true));
+    }
+
+    [Fact]
+    public void WhileBothEndsAreKinematicTheJointIsOffAndItsPartsRest()
+    {
+        using var rt = new Runtime();
+        var limb = Limb.Build();
+        rt.Steps(2);
+        limb.LetGo();
+        rt.Steps(10);
+        Assert.All(limb.Joints, j => Assert.True(j.IsActive));
+        limb.Catch();
+        // Without colliders a caught part has nothing to touch: it rests while its transform is carried.
+        foreach (var c in limb.Lower.SceneObject.GetComponents<Collider>()) c.Enabled = false;
+        rt.Steps(2);
+        limb.Lower.Transform.Position += new Vector3(0.2f, 0, 0);
+        rt.Steps(1);
+        Assert.All(limb.Joints, j => Assert.False(j.IsActive));
+        Assert.Equal(Vector3.Zero, limb.Lower.Velocity);
+
+        // One end dynamic again: both joints hold, the upper link on its socket at the world anchor.
+        limb.Upper.IsKinematic = false;
+        rt.Steps(30);
+        Assert.All(limb.Joints, j => Assert.True(j.IsActive));
+        Assert.InRange(Vector3.Distance(limb.Upper.Transform.Position, new Vector3(0, 5, 0)), 0f, 0.03f);
+    }
+
+    [Fact]
+    public void LettingALimbGoAgainAllocatesNothing()
+    {
+        using var rt = new Runtime();
+        var limb = Limb.Build();
+        void Cycle()
+        {
+            limb.LetGo();
+            rt.Steps(20);
+            limb.Catch();
+            rt.Steps(5);
+        }
+        rt.Steps(2);
+        // The first fall grows the library's solver lists to their working sizes.
+        Cycle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void ConstraintsAreMadeWithTheBodiesAndLeaveWithTheJoints()
+    {
+        using var rt = new Runtime();
+        var limb = Limb.Build();
+        var world = rt.GetSystem<PhysicsWorld>().World;
+        int Constraints() => world.RawData.Constraints.Length + world.RawData.SmallConstraints.Length;
+        rt.Steps(2);
+        // A socket, a swing and a twist limit per joint, switched off: both ends are kinematic.
+        Assert.Equal(6, Constraints());
+        Assert.All(limb.Joints, j => Assert.False(j.IsActive));
+        foreach (var j in limb.Joints) j.Enabled = false;
+        rt.Steps(1);
+        Assert.Equal(0, Constraints());
+    }
+
     [Fact]
     public void SwingIsLimitedAroundTheRestPoseNotThePoseWhenLetGo()
     {

@@ -4,7 +4,7 @@ using static Brawler.Engine.Tests.Physics.PhysicsScene;
 
 namespace Brawler.Engine.Tests.Physics;
 
-/// <summary>Objects switched off or destroyed leave nothing behind in the physics world: no bodies, joints, contacts or overlaps.</summary>
+/// <summary>Objects switched off or destroyed leave nothing behind in the physics world: no joints, contacts or overlaps, and no bodies but the kept ones of switched-off rigid bodies.</summary>
 public class WorldCleanupTests
 {
     static (int Bodies, int Constraints, int Contacts, int Tracked) Count(Runtime rt)
@@ -38,16 +38,27 @@ public class WorldCleanupTests
         Box("zone", Vector3.Zero, new Vector3(6, 4, 6), trigger: true);
         rt.Steps(2);
         var empty = Count(rt);
+        SceneObject? fighter = null;
         for (int round = 0; round < 3; round++)
         {
-            var fighter = Fighter();
+            // A switched-off fighter comes back as the pools bring it back; a destroyed one is made anew.
+            if (fighter == null) fighter = Fighter();
+            else fighter.SetActive(true);
             rt.Steps(30);
             var busy = Count(rt);
             Assert.True(busy.Constraints > 0 && busy.Contacts > 0, "the ragdoll should be jointed and lie on the floor");
-            if (destroy) fighter.Destroy();
+            if (destroy)
+            {
+                fighter.Destroy();
+                fighter = null;
+            }
             else fighter.SetActive(false);
             rt.Steps(1);
-            Assert.Equal(empty, Count(rt));
+            var left = Count(rt);
+            Assert.Equal((empty.Constraints, empty.Contacts, empty.Tracked), (left.Constraints, left.Contacts, left.Tracked));
+            // A switched-off body keeps its library body, static and without shapes, for its return: the fighter and
+            // its eleven parts, the same ones every round.
+            Assert.Equal(empty.Bodies + (destroy ? 0 : 12), left.Bodies);
         }
     }
 }
