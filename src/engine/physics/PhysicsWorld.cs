@@ -145,14 +145,13 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
     /// </summary>
     void Park(Jitter2.Dynamics.RigidBody body)
     {
+        // The library's set cannot change while it is walked: one constraint per walk, without a copy of the set.
         while (body.Constraints.Count > 0)
-        {
             foreach (var constraint in body.Constraints)
             {
                 m_World.Remove(constraint);
                 break;
             }
-        }
         body.MotionType = MotionType.Static;
     }
 
