@@ -21,6 +21,8 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
     readonly List<Collider> m_TriggerColliders = new();
     readonly Dictionary<ulong, Collider> m_ByShapeId = new();
     readonly List<Collider> m_TempColliders = new();
+    // Parked library bodies whose components were destroyed, for the next component that needs one (see TakeLibraryBody).
+    readonly Queue<Jitter2.Dynamics.RigidBody> m_SpareBodies = new();
     readonly Action<Arbiter> m_OnBeginCollide;
     readonly Action<Arbiter> m_OnEndCollide;
     int m_NextId;
@@ -85,7 +87,7 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
     {
         if (rb.m_Body != null) return;
         if (rb.m_Id == 0) rb.m_Id = NextId();
-        var body = rb.m_SpareBody ?? NewBody(rb);
+        var body = rb.m_SpareBody ?? TakeLibraryBody(rb);
         rb.m_SpareBody = null;
         body.AffectedByGravity = rb.UseGravity;
         body.AllowedMotion = RigidBody.AllowedMotion(rb.Constraints);
@@ -128,20 +130,37 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         colliders.Clear();
     }
 
-    Jitter2.Dynamics.RigidBody NewBody(RigidBody rb)
+    /// <summary>
+    /// A parked library body for <paramref name="owner"/> (a rigid body, or a static collider): the one a destroyed
+    /// component left behind longest ago when there is one, else a new one. Levels made anew on every load build
+    /// their colliders in the same order, so each tends to get its forerunner's body, whose contact set (which the
+    /// library only ever grows) has grown already; a new body grows it from nothing at its first touches.
+    /// </summary>
+    Jitter2.Dynamics.RigidBody TakeLibraryBody(object owner)
     {
-        var body = m_World.CreateRigidBody();
-        body.Tag = rb;
-        body.BeginCollide += m_OnBeginCollide;
-        body.EndCollide += m_OnEndCollide;
+        if (!m_SpareBodies.TryDequeue(out var body))
+        {
+            body = m_World.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+            body.BeginCollide += m_OnBeginCollide;
+            body.EndCollide += m_OnEndCollide;
+        }
+        body.Tag = owner;
         return body;
+    }
+
+    /// <summary>A destroyed component's parked library body waits for the next component that needs one.</summary>
+    void KeepLibraryBody(Jitter2.Dynamics.RigidBody body)
+    {
+        body.Tag = null;
+        m_SpareBodies.Enqueue(body);
     }
 
     /// <summary>
     /// Takes a body without shapes out of play but keeps it in the world for when its component comes back (pooled
     /// fighters and hazards come and go every match, and a new library body grew its contact and joint sets from
     /// nothing again at its first touches): its joints' constraints leave as they would with the body, and a static
-    /// body without shapes takes part in nothing. It leaves the world when its component is destroyed.
+    /// body without shapes takes part in nothing. When its component is destroyed it goes to the spares of the world.
     /// </summary>
     void Park(Jitter2.Dynamics.RigidBody body)
     {
@@ -155,12 +174,12 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         body.MotionType = MotionType.Static;
     }
 
-    /// <summary>A destroyed rigid body's kept library body leaves the world.</summary>
+    /// <summary>A destroyed rigid body's parked library body goes to the spares of the world.</summary>
     internal void DropSpareBody(RigidBody rb)
     {
         if (rb.m_SpareBody is not { } body) return;
         rb.m_SpareBody = null;
-        m_World.Remove(body);
+        KeepLibraryBody(body);
     }
 
     /// <summary>Puts the body at its transform's pose, at rest in the blend between steps; an idle body is driven again.</summary>
@@ -293,16 +312,8 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         }
         else
         {
-            var body = c.m_SpareStaticBody;
+            var body = c.m_SpareStaticBody ?? TakeLibraryBody(c);
             c.m_SpareStaticBody = null;
-            if (body == null)
-            {
-                body = m_World.CreateRigidBody();
-                body.Tag = c;
-                body.MotionType = MotionType.Static;
-                body.BeginCollide += m_OnBeginCollide;
-                body.EndCollide += m_OnEndCollide;
-            }
             c.m_StaticBody = body;
             c.Place(c.Transform);
             c.ShiftTo(Vector3.Zero);
@@ -352,12 +363,12 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         c.m_InWorld = false;
     }
 
-    /// <summary>A destroyed collider's kept static body leaves the world.</summary>
+    /// <summary>A destroyed collider's static library body, without its shape, goes to the spares of the world.</summary>
     internal void DropSpareStaticBody(Collider c)
     {
         if (c.m_SpareStaticBody is not { } body) return;
         c.m_SpareStaticBody = null;
-        m_World.Remove(body);
+        KeepLibraryBody(body);
     }
 
     internal void TriggerChanged(Collider c)

@@ -48,7 +48,7 @@ public class StaticColliderToggleTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_destroyed_static_collider_leaves_no_body(bool switchedOffFirst)
+    public void A_destroyed_static_collider_leaves_its_body_to_the_next_one(bool switchedOffFirst)
     {
         using var rt = new Runtime();
         Floor();
@@ -65,7 +65,16 @@ public class StaticColliderToggleTests
         }
         pickup.Destroy();
         rt.Steps(1);
-
-        Assert.Equal(empty, WorldBodies(rt));
+        // Its body waits, shapeless, for the next: a new pickup (and the one after it) takes it instead of another.
+        Assert.Equal(empty + 1, WorldBodies(rt));
+        for (int i = 0; i < 2; i++)
+        {
+            var next = Sphere("next", new Vector3(0, 1, 0), trigger: true);
+            rt.Steps(1);
+            Assert.Equal(empty + 1, WorldBodies(rt));
+            next.Destroy();
+            rt.Steps(1);
+        }
+        Assert.Equal(empty + 1, WorldBodies(rt));
     }
 }
