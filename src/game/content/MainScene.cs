@@ -13,7 +13,12 @@ namespace PelkarSDK;
 /// </summary>
 public static class MainScene
 {
-    /// <summary>How many copies each pool holds from the start; enough for the fullest match, so none grows in play.</summary>
+    /// <summary>
+    /// How many copies each pool holds from the start; enough for the fullest match, so none grows in play. The
+    /// fullest matches lay 9 dumbbells of each colour, twice that for the player, for four rivals; a picked one stays
+    /// out for 1.5 s more (70 at once were seen over 600 matches). Coins come out of every hit of a coin match and
+    /// wait to be picked up (36 at once were seen).
+    /// </summary>
     static readonly (ePoolType Type, int Quantity)[] s_Pools =
     [
         (ePoolType.CoinUI, 20),
@@ -21,8 +26,8 @@ public static class MainScene
         (ePoolType.Enemy, 4),
         (ePoolType.TrophyUI, 10),
         (ePoolType.EnemyBoss, 4),
-        (ePoolType.Dumbell, 50),
-        (ePoolType.Coin3D, 15),
+        (ePoolType.Dumbell, 80),
+        (ePoolType.Coin3D, 40),
     ];
 
     /// <summary>
