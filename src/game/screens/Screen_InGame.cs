@@ -155,18 +155,21 @@ public sealed class Screen_InGame : MenuScreenBase
             play.Rise.ChangeEndValue(start.Y + rise);
             play.Sequence.Restart();
         }
-        else
-        {
-            var riseTween = label.RectTransform.DoAnchorPosY(start.Y + rise, 0.5f).SetEase(Ease.OutQuad);
-            var fadeTween = Tween.To(() => 1f, opacity => Fade(label, opacity), 0f, 0.35f).SetEase(Ease.InQuad);
-            // Faded out, the label goes inactive: an invisible text would still be laid out and drawn every frame.
-            var sequence = new Sequence().SetTarget(label).Append(riseTween).Append(fadeTween).OnComplete(PopupHide(m_CurrentIndex));
-            m_PopupPlays[label] = (sequence, riseTween);
-        }
+        else m_PopupPlays[label] = NewPopupPlay(label, start.Y + rise);
         m_LastPopup = label;
         m_LastPopupPoint = local;
         m_LastPopupTime = Time.Now;
         m_CurrentIndex = (m_CurrentIndex + 1) % m_PopupTexts.Length;
+    }
+
+    // Its own method: the fade's closure over the label would otherwise be made on every popup, not just the first.
+    (Sequence Sequence, ValueTween<float> Rise) NewPopupPlay(TextLabel i_Label, float i_RiseTo)
+    {
+        var riseTween = i_Label.RectTransform.DoAnchorPosY(i_RiseTo, 0.5f).SetEase(Ease.OutQuad);
+        var fadeTween = Tween.To(() => 1f, opacity => Fade(i_Label, opacity), 0f, 0.35f).SetEase(Ease.InQuad);
+        // Faded out, the label goes inactive: an invisible text would still be laid out and drawn every frame.
+        var sequence = new Sequence().SetTarget(i_Label).Append(riseTween).Append(fadeTween).OnComplete(PopupHide(m_CurrentIndex));
+        return (sequence, riseTween);
     }
 
     // The popup keeps its own hue down to nothing. Its outline is drawn as offset copies under the fill, so it goes

@@ -60,6 +60,24 @@ public sealed class InGameTests
         Assert.Equal((1f, 1f), (next.Color.A, next.OutlineColor.A));
     }
 
+    [Fact]
+    public void Popups_allocate_nothing_once_each_label_has_shown()
+    {
+        using var run = new ScreensRun(level: 2);
+        var camera = new SceneObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        run.Play();
+        var screen = run.ScreenOf<Screen_InGame>();
+        string[] texts = ["+10", "-5"];
+        int count = screen.m_PopupTexts.Length;
+        // Every label shows twice first: its first showing makes its rise and fade, its second restarts them.
+        for (int i = 0; i < 2 * count; i++) screen.PopupText(Vector3.Zero, texts[i % 2]);
+        run.Seconds(0.2f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 2 * count; i++) screen.PopupText(new Vector3(i, 0, 0), texts[i % 2]);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(0f, 0f, true)]
     [InlineData(0.1f, 0f, true)]
