@@ -197,6 +197,8 @@ public sealed class ParticleEffect : Component
     /// <summary>Advances by <paramref name="delta"/> game seconds: ages and moves particles, then emits.</summary>
     internal void Simulate(float delta)
     {
+        // Nothing alive and nothing to emit, as most effects most frames (waiting for their next play): nothing to step.
+        if (m_Count == 0 && !m_Playing) return;
         EnsureBuffer();
         var gravity = Gravity * GravityMultiplier;
         if (!SimulateInWorldSpace) gravity = Transform.InverseTransformDirection(gravity);
