@@ -283,6 +283,7 @@ public class Transform : Component
             m_Parent.TreeChanged();
         }
         m_Parent = parent;
+        scene?.ActivityChanged();
         parent?.m_Children.Add(this);
         parent?.TreeChanged();
         Changed();

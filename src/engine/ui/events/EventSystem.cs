@@ -207,6 +207,10 @@ public sealed class EventSystem : RuntimeSystem
 
     void UpdateHover(PointerEventData data, SceneObject? hit)
     {
+        // A pointer resting on the same hit keeps its handler until a component or the hierarchy changes somewhere.
+        if (hit != null && ReferenceEquals(hit, data.HoverHit) && hit.m_Scene?.ActivityVersion == data.HoverActivity) return;
+        data.HoverHit = hit;
+        data.HoverActivity = hit?.m_Scene?.ActivityVersion ?? 0;
         var target = UiDispatch.FindHandler<IPointerEnterHandler>(hit);
         var old = data.HoverTarget;
         if (ReferenceEquals(target, old)) return;
