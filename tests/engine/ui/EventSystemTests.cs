@@ -73,6 +73,19 @@ public class EventSystemTests
         Assert.Equal("below", ui.Events.Raycast(Centre)?.Name);
     }
 
+    /// <summary>Flat on its own plane or squashed out of it, a graphic has no inverse placement and takes no press.</summary>
+    [Theory]
+    [InlineData(0f, 1f, 1f)]
+    [InlineData(1f, 1f, 0f)]
+    public void AGraphicScaledToNothingOnAnAxisLetsThePressThrough(float x, float y, float z)
+    {
+        using var ui = new UiFixture();
+        var (_, above, journal) = Stack(ui);
+        above.Transform.LocalScale = new Vector3(x, y, z);
+        ui.Events.Press(1, Centre);
+        Assert.Equal(["below:down"], journal);
+    }
+
     [Fact]
     public void ContentReachingPastANestedCanvasStillTakesPresses()
     {

@@ -205,7 +205,7 @@ public sealed class RectTransform : Component
         localPoint = default;
         var m = Transform.LocalToWorld;
         var normal = Vector3.Cross(Vector3.TransformNormal(Vector3.UnitX, m), Vector3.TransformNormal(Vector3.UnitY, m));
-        if (MathF.Abs(normal.Z) < 1e-9f || !Matrix4x4.Invert(m, out var inverse)) return false;
+        if (MathF.Abs(normal.Z) < 1e-9f || !Transform.TryGetExactWorldToLocal(out var inverse)) return false;
         var origin = new Vector3(screenPoint, 0);
         float depth = Vector3.Dot(m.Translation - origin, normal) / normal.Z;
         var local = Vector3.Transform(origin + new Vector3(0, 0, depth), inverse);
