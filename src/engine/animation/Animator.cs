@@ -143,14 +143,23 @@ public sealed class Animator : Component
         if (m_Pose == null) return;
         float delta = MathF.Max(0f, deltaTime * Speed);
         m_PendingEvents.Clear();
+        // Taking a transition only clears triggers, so a trigger unset before the layers stays unset through them.
+        bool anyTriggerSet = AnyTriggerSet();
         foreach (var layer in m_Layers)
         {
-            layer.TryTransition(m_Values);
+            layer.TryTransition(m_Values, anyTriggerSet);
             layer.Advance(delta, m_Values, m_PendingEvents);
         }
         m_Pose.Evaluate(m_Layers, m_Values);
         m_Pose.Apply();
         SendEvents();
+    }
+
+    bool AnyTriggerSet()
+    {
+        foreach (int i in m_Controller!.TriggerIndices)
+            if (m_Values[i] != 0) return true;
+        return false;
     }
 
     void SendEvents()

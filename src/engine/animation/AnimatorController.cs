@@ -23,6 +23,9 @@ public sealed class AnimatorController(string name)
     /// <summary>Every clip the states play, indexed as the animators bind them; filled when the controller locks.</summary>
     internal List<AnimationClip> Clips => m_Clips;
 
+    /// <summary>The indices of the trigger parameters; filled when the controller locks.</summary>
+    internal int[] TriggerIndices { get; private set; } = [];
+
     public AnimatorController AddBool(string name, bool defaultValue = false) => Add(name, AnimatorParameterKind.Bool, defaultValue ? 1 : 0);
     public AnimatorController AddInt(string name, int defaultValue = 0) => Add(name, AnimatorParameterKind.Int, defaultValue);
     public AnimatorController AddFloat(string name, float defaultValue = 0) => Add(name, AnimatorParameterKind.Float, defaultValue);
@@ -53,14 +56,18 @@ public sealed class AnimatorController(string name)
         if (IsLocked) throw new InvalidOperationException($"Controller '{Name}' is in use by an animator and can no longer change");
     }
 
-    /// <summary>Freezes the controller and its clips and numbers the clips for binding.</summary>
+    /// <summary>Freezes the controller and its clips, numbers the clips for binding and lists the transitions that wait for no trigger.</summary>
     internal void Lock()
     {
         if (IsLocked) return;
         IsLocked = true;
+        TriggerIndices = Enumerable.Range(0, m_Parameters.Count).Where(i => m_Parameters[i].Kind == AnimatorParameterKind.Trigger).ToArray();
         foreach (var layer in m_Layers)
+        {
+            layer.Lock();
             foreach (var state in layer.StateList)
             {
+                state.Lock();
                 if (state.Clip != null) state.ClipIndex = IndexOf(state.Clip);
                 if (state.BlendTree == null) continue;
                 state.BlendTree.Lock();
@@ -68,6 +75,7 @@ public sealed class AnimatorController(string name)
                 state.ChildClipIndices = new int[children.Count];
                 for (int i = 0; i < children.Count; i++) state.ChildClipIndices[i] = IndexOf(children[i].Clip);
             }
+        }
     }
 
     int IndexOf(AnimationClip clip)

@@ -35,6 +35,11 @@ public sealed class AnimatorLayer
     internal List<AnimatorState> StateList => m_States;
     internal List<AnimatorTransition> AnyStateTransitionList => m_AnyStateTransitions;
 
+    /// <summary>The any-state transitions that wait for no trigger, in order. Made when the controller locks.</summary>
+    internal List<AnimatorTransition> UntriggeredAnyStateTransitionList { get; private set; } = new();
+
+    internal void Lock() => UntriggeredAnyStateTransitionList = AnimatorTransition.WithoutTrigger(m_AnyStateTransitions);
+
     /// <summary>Adds a state playing <paramref name="clip"/>, or an empty state when it is null.</summary>
     public AnimatorState AddState(string name, AnimationClip? clip = null) => Add(new AnimatorState(this, name, clip, null));
 

@@ -27,6 +27,12 @@ public sealed class AnimatorState
     public IReadOnlyList<AnimatorTransition> Transitions => m_Transitions;
 
     internal List<AnimatorTransition> TransitionList => m_Transitions;
+
+    /// <summary>The transitions that wait for no trigger, in order: all that can be taken while no trigger is set. Made when the controller locks.</summary>
+    internal List<AnimatorTransition> UntriggeredTransitionList { get; private set; } = new();
+
+    internal void Lock() => UntriggeredTransitionList = AnimatorTransition.WithoutTrigger(m_Transitions);
+
     internal int ClipIndex { get; set; } = -1;
     internal int[] ChildClipIndices { get; set; } = [];
     internal int BlendParameterIndex { get; init; } = -1;

@@ -85,6 +85,10 @@ public sealed class AnimatorTransition
     /// </summary>
     internal int WaitsForTrigger { get; private set; } = -1;
 
+    /// <summary>The transitions of <paramref name="transitions"/> that wait for no trigger, in their order.</summary>
+    internal static List<AnimatorTransition> WithoutTrigger(List<AnimatorTransition> transitions) =>
+        transitions.FindAll(t => t.WaitsForTrigger < 0);
+
     internal bool CanBeTaken(in StatePlayback current, double[] values)
     {
         foreach (ref readonly var c in CollectionsMarshal.AsSpan(m_Conditions))

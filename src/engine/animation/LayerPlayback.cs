@@ -28,11 +28,17 @@ internal sealed class LayerPlayback(AnimatorLayer layer)
         m_FadeElapsed = m_FadeDuration = 0;
     }
 
-    /// <summary>Takes the first transition that can be taken: any-state transitions first, then the current state's.</summary>
-    public void TryTransition(double[] values)
+    /// <summary>
+    /// Takes the first transition that can be taken: any-state transitions first, then the current state's. While
+    /// no trigger is set (<paramref name="anyTriggerSet"/> false) only those waiting for none need a look.
+    /// </summary>
+    public void TryTransition(double[] values, bool anyTriggerSet)
     {
         if (Current.State == null || IsFading) return;
-        var taken = FirstTakeable(Layer.AnyStateTransitionList, values) ?? FirstTakeable(Current.State.TransitionList, values);
+        var state = Current.State;
+        var taken = anyTriggerSet
+            ? FirstTakeable(Layer.AnyStateTransitionList, values) ?? FirstTakeable(state.TransitionList, values)
+            : FirstTakeable(Layer.UntriggeredAnyStateTransitionList, values) ?? FirstTakeable(state.UntriggeredTransitionList, values);
         if (taken == null) return;
         taken.ConsumeTriggers(values);
         Previous = taken.FadeSeconds > 0 ? Current : default;

@@ -21,19 +21,22 @@ internal static class HookOverrides
     static Hooks Find(Type type)
     {
         var hooks = Hooks.None;
-        if (Overrides(type, nameof(Behaviour.OnFrame))) hooks |= Hooks.Frame;
-        if (Overrides(type, nameof(Behaviour.OnLateFrame))) hooks |= Hooks.LateFrame;
-        if (Overrides(type, nameof(Behaviour.OnPhysicsStep))) hooks |= Hooks.PhysicsStep;
+        if (Overrides(type, typeof(Behaviour), nameof(Behaviour.OnFrame))) hooks |= Hooks.Frame;
+        if (Overrides(type, typeof(Behaviour), nameof(Behaviour.OnLateFrame))) hooks |= Hooks.LateFrame;
+        if (Overrides(type, typeof(Behaviour), nameof(Behaviour.OnPhysicsStep))) hooks |= Hooks.PhysicsStep;
         return hooks;
     }
 
-    // The most derived override of the hook; a method hiding it with `new` is not an override and is not called.
-    static bool Overrides(Type type, string hook)
+    /// <summary>
+    /// True when <paramref name="type"/> overrides the parameterless virtual method <paramref name="name"/> first
+    /// declared by <paramref name="root"/>; a method hiding it with `new` is not an override and is not called.
+    /// </summary>
+    public static bool Overrides(Type type, Type root, string name)
     {
-        for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
+        for (var t = type; t != null && t != root; t = t.BaseType)
         {
-            var method = t.GetMethod(hook, InstanceMethods | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (method != null && method.IsVirtual && method.GetBaseDefinition().DeclaringType == typeof(Behaviour)) return true;
+            var method = t.GetMethod(name, InstanceMethods | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (method != null && method.IsVirtual && method.GetBaseDefinition().DeclaringType == root) return true;
         }
         return false;
     }

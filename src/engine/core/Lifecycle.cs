@@ -101,6 +101,7 @@ internal static class Lifecycle
             c.SceneObject.m_Scene?.TimedCalls.Cancel(b, null);
         }
         c.IsDestroyed = true;
+        c.SceneObject.m_Scene?.ActivityChanged();
     }
 
     /// <summary>Destroys a hierarchy: children first, then the object's own components in order.</summary>

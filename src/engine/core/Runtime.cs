@@ -8,6 +8,8 @@ public sealed class Runtime : IDisposable
 {
     static Runtime? s_Current;
     readonly List<RuntimeSystem> m_Systems = new();
+    // Per phase, the systems whose type overrides it, in system order.
+    readonly List<RuntimeSystem>[] m_PhaseSystems = Enumerable.Range(0, SystemPhases.Count).Select(_ => new List<RuntimeSystem>()).ToArray();
     readonly Dictionary<Type, RuntimeSystem> m_SystemsByType = new();
     readonly ListSnapshot<RuntimeSystem> m_SystemSnapshot = new(8);
 
@@ -43,10 +45,19 @@ public sealed class Runtime : IDisposable
         if (m_SystemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
         var system = new T();
         m_SystemsByType[typeof(T)] = system;
-        int i = m_Systems.Count;
-        while (i > 0 && m_Systems[i - 1].Order > system.Order) i--;
-        m_Systems.Insert(i, system);
+        InsertInOrder(m_Systems, system);
+        var phases = SystemPhases.Of(typeof(T));
+        for (int p = 0; p < phases.Length; p++)
+            if (phases[p]) InsertInOrder(m_PhaseSystems[p], system);
         return system;
+    }
+
+    // Lower order first, creation order among equals; each phase's list keeps the order of the full list.
+    static void InsertInOrder(List<RuntimeSystem> systems, RuntimeSystem system)
+    {
+        int i = systems.Count;
+        while (i > 0 && systems[i - 1].Order > system.Order) i--;
+        systems.Insert(i, system);
     }
 
     /// <summary>The system of type T of this run if it has been made, without making it.</summary>
@@ -134,11 +145,12 @@ public sealed class Runtime : IDisposable
     /// <summary>Time the fixed-step accumulator holds beyond the last step, as a fraction of a step (for interpolation).</summary>
     public static float FixedStepFraction => Time.FixedDeltaTime > 0 ? MathUtil.Clamp01(Time.FixedAccumulator / Time.FixedDeltaTime) : 0;
 
+    // In the order of SystemPhases' methods.
     enum Phase { Early, BeforeFixed, Fixed, AfterFixed, Animate, PreLate, End }
 
     void RunSystems(Phase phase)
     {
-        int n = m_SystemSnapshot.Take(m_Systems);
+        int n = m_SystemSnapshot.Take(m_PhaseSystems[(int)phase]);
         for (int i = 0; i < n; i++)
         {
             var s = m_SystemSnapshot.Release(i);

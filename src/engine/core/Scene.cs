@@ -22,6 +22,15 @@ public sealed class Scene
 
     internal Scene(Runtime runtime) => Runtime = runtime;
 
+    /// <summary>
+    /// Changes whenever a component may have become or stopped being active and enabled (switched, added, destroyed,
+    /// its object activated, deactivated or attached) or an object moved in the hierarchy: what a walk up from an
+    /// object found by those (the handler a pointer hovers) still holds while it stays the same.
+    /// </summary>
+    internal int ActivityVersion { get; private set; }
+
+    internal void ActivityChanged() => ActivityVersion++;
+
     public Runtime Runtime { get; }
     internal RoutineScheduler Routines { get; } = new();
     internal TimedCalls TimedCalls { get; } = new();

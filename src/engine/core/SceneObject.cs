@@ -94,12 +94,17 @@ public sealed class SceneObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed; cannot add {component.GetType().Name}");
         component.SceneObject = this;
         m_Components.Add(component);
+        m_Scene?.ActivityChanged();
         component.OnAdded();
         if (IsLive && m_ActiveInHierarchy) Lifecycle.Activate(m_Scene!, component);
         return component;
     }
 
-    internal void RemoveComponent(Component component) => m_Components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        m_Components.Remove(component);
+        m_Scene?.ActivityChanged();
+    }
 
     public T? GetComponent<T>() where T : class
     {
@@ -209,6 +214,7 @@ public sealed class SceneObject : EngineObject
     internal void AttachAsRoot(Scene scene)
     {
         SetSceneRecursive(scene);
+        scene.ActivityChanged();
         scene.AddRoot(this);
         RefreshActivation();
     }
@@ -244,6 +250,7 @@ public sealed class SceneObject : EngineObject
         bool now = m_ActiveSelf && parentActive;
         bool wasActive = m_ActiveInHierarchy;
         m_ActiveInHierarchy = now;
+        if (now != wasActive) m_Scene?.ActivityChanged();
         if (activated != null && deactivated != null)
         {
             if (now)
@@ -269,12 +276,17 @@ public sealed class SceneObject : EngineObject
 
     internal void ComponentEnabledChanged(Component component)
     {
+        m_Scene?.ActivityChanged();
         if (!IsLive || !m_ActiveInHierarchy) return;
         if (component.Enabled) Lifecycle.Activate(m_Scene!, component);
         else Lifecycle.Disable(component);
     }
 
-    internal void MarkDestroyed() => IsDestroyed = true;
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        m_Scene?.ActivityChanged();
+    }
 
     public override string ToString() => $"{Name} (SceneObject)";
 }

@@ -24,6 +24,7 @@ public class Transform : Component
     // The inverse is asked for far less often than the matrix (placing things under this transform), so it is only
     // worked out on demand, once per change of the world pose.
     bool m_InverseDirty = true;
+    bool m_Invertible;
     Matrix4x4 m_WorldToLocal;
 
     /// <summary>Increments on every change of this transform's own local values (not on changes above it, nor on writes of the same value).</summary>
@@ -139,22 +140,31 @@ public class Transform : Component
     {
         get
         {
-            Refresh();
-            if (m_InverseDirty)
-            {
-                m_WorldToLocal = Inverse();
-                m_InverseDirty = false;
-            }
+            RefreshInverse();
             return m_WorldToLocal;
         }
     }
 
-    Matrix4x4 Inverse()
+    /// <summary><see cref="WorldToLocal"/> when it is the exact inverse of <see cref="LocalToWorld"/>; false under a zero scale.</summary>
+    internal bool TryGetExactWorldToLocal(out Matrix4x4 worldToLocal)
     {
-        if (Matrix4x4.Invert(m_LocalToWorld, out var inv)) return inv;
-        var s = m_WorldScale;
-        var unscale = Matrix4x4.CreateScale(Reciprocal(s.X), Reciprocal(s.Y), Reciprocal(s.Z));
-        return Matrix4x4.CreateTranslation(-m_LocalToWorld.Translation) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(m_WorldRotation)) * unscale;
+        RefreshInverse();
+        worldToLocal = m_WorldToLocal;
+        return m_Invertible;
+    }
+
+    void RefreshInverse()
+    {
+        Refresh();
+        if (!m_InverseDirty) return;
+        m_Invertible = Matrix4x4.Invert(m_LocalToWorld, out m_WorldToLocal);
+        if (!m_Invertible)
+        {
+            var s = m_WorldScale;
+            var unscale = Matrix4x4.CreateScale(Reciprocal(s.X), Reciprocal(s.Y), Reciprocal(s.Z));
+            m_WorldToLocal = Matrix4x4.CreateTranslation(-m_LocalToWorld.Translation) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(m_WorldRotation)) * unscale;
+        }
+        m_InverseDirty = false;
     }
 
     static float Reciprocal(float v) => MathF.Abs(v) < 1e-12f || !float.IsFinite(v) ? 0f : 1f / v;
@@ -283,6 +293,7 @@ public class Transform : Component
             m_Parent.TreeChanged();
         }
         m_Parent = parent;
+        scene?.ActivityChanged();
         parent?.m_Children.Add(this);
         parent?.TreeChanged();
         Changed();

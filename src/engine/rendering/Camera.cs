@@ -24,6 +24,14 @@ public sealed class Camera : Component
     ScreenRect m_Rect = ScreenRect.Full;
     RenderScene? m_Scene;
 
+    // The last world-to-clip matrix and the pose and pixels it was made for: fighters' labels, off-screen arrows and
+    // the camera rig project several points a frame through a camera that moves at most once in between.
+    Matrix4x4 m_WorldToClip;
+    Vector3 m_ClipPosition;
+    Quaternion m_ClipRotation;
+    ScreenRect m_ClipPixels;
+    bool m_ClipKnown;
+
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera, else none.</summary>
     public static Camera? Main => Runtime.HasCurrent ? RenderScene.Current.MainCamera : null;
 
@@ -35,6 +43,7 @@ public sealed class Camera : Component
         {
             if (!(value > 0 && value < 180)) throw new ArgumentOutOfRangeException(nameof(value), "The field of view must lie between 0 and 180 degrees");
             m_FieldOfView = value;
+            m_ClipKnown = false;
         }
     }
 
@@ -46,6 +55,7 @@ public sealed class Camera : Component
         {
             if (!(value > 0 && value < m_FarClip)) throw new ArgumentOutOfRangeException(nameof(value), "The near plane must be positive and nearer than the far plane");
             m_NearClip = value;
+            m_ClipKnown = false;
         }
     }
 
@@ -56,6 +66,7 @@ public sealed class Camera : Component
         {
             if (!(value > m_NearClip)) throw new ArgumentOutOfRangeException(nameof(value), "The far plane must lie beyond the near plane");
             m_FarClip = value;
+            m_ClipKnown = false;
         }
     }
 
@@ -67,6 +78,7 @@ public sealed class Camera : Component
         {
             if (!(value.Width > 0 && value.Height > 0)) throw new ArgumentOutOfRangeException(nameof(value), "A viewport needs a positive size");
             m_Rect = value;
+            m_ClipKnown = false;
         }
     }
 
@@ -126,6 +138,21 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary><see cref="ViewMatrix"/> times <see cref="ProjectionMatrix"/>, made again only when the pose, the viewport's pixels or a lens setting changed.</summary>
+    Matrix4x4 WorldToClip
+    {
+        get
+        {
+            var position = Transform.Position;
+            var rotation = Transform.Rotation;
+            var pixels = PixelRect;
+            if (m_ClipKnown && position == m_ClipPosition && rotation == m_ClipRotation && pixels == m_ClipPixels) return m_WorldToClip;
+            m_WorldToClip = ViewMatrix * ProjectionMatrix;
+            (m_ClipPosition, m_ClipRotation, m_ClipPixels, m_ClipKnown) = (position, rotation, pixels, true);
+            return m_WorldToClip;
+        }
+    }
+
     /// <summary>
     /// The screen pixel of a world point, with z the distance in front of the camera (negative behind it, where x
     /// and y come out mirrored through the centre).
@@ -140,7 +167,7 @@ public sealed class Camera : Component
     /// <summary>Like <see cref="WorldToScreenPoint"/> in fractions of the viewport (0..1 inside it).</summary>
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
-        var clip = Vector4.Transform(new Vector4(world, 1), ViewMatrix * ProjectionMatrix);
+        var clip = Vector4.Transform(new Vector4(world, 1), WorldToClip);
         float w = clip.W;
         if (MathF.Abs(w) < 1e-7f) w = w < 0 ? -1e-7f : 1e-7f;
         return new Vector3((clip.X / w + 1) * 0.5f, (clip.Y / w + 1) * 0.5f, clip.W);

@@ -25,6 +25,14 @@ public sealed class ParticleEffect : Component
     float m_EmitDebt;
     RenderScene? m_Scene;
 
+    // The particles' appearance is worked out from the last step when they are read (a headless run never reads
+    // them); what it depends on is kept as the step left it.
+    bool m_AppearanceStale;
+    bool m_StepInWorldSpace;
+    Matrix4x4 m_StepToWorld;
+    Curve? m_StepSizeOverLife;
+    Gradient? m_StepColorOverLife;
+
     /// <summary>Seconds of one emission cycle (positive).</summary>
     public float Duration
     {
@@ -115,8 +123,15 @@ public sealed class ParticleEffect : Component
 
     public int ParticleCount => m_Count;
 
-    /// <summary>The live particles, in no particular order.</summary>
-    public ReadOnlySpan<Particle> Particles => m_Particles.AsSpan(0, m_Count);
+    /// <summary>The live particles as of the last step, in no particular order.</summary>
+    public ReadOnlySpan<Particle> Particles
+    {
+        get
+        {
+            if (m_AppearanceStale) RefreshAppearance();
+            return m_Particles.AsSpan(0, m_Count);
+        }
+    }
 
     /// <summary>
     /// Starts a cycle from its beginning (again, if already playing: bursts fire anew); live particles stay. With
@@ -197,6 +212,8 @@ public sealed class ParticleEffect : Component
     /// <summary>Advances by <paramref name="delta"/> game seconds: ages and moves particles, then emits.</summary>
     internal void Simulate(float delta)
     {
+        // Nothing alive and nothing to emit, as most effects most frames (waiting for their next play): nothing to step.
+        if (m_Count == 0 && !m_Playing) return;
         EnsureBuffer();
         var gravity = Gravity * GravityMultiplier;
         if (!SimulateInWorldSpace) gravity = Transform.InverseTransformDirection(gravity);
@@ -214,7 +231,11 @@ public sealed class ParticleEffect : Component
         }
 
         if (m_Playing) RunCycle(delta);
-        RefreshAppearance();
+        m_StepInWorldSpace = SimulateInWorldSpace;
+        m_StepToWorld = m_StepInWorldSpace ? Matrix4x4.Identity : Transform.LocalToWorld;
+        m_StepSizeOverLife = SizeOverLife;
+        m_StepColorOverLife = ColorOverLife;
+        m_AppearanceStale = true;
     }
 
     void RunCycle(float delta)
@@ -279,14 +300,14 @@ public sealed class ParticleEffect : Component
 
     void RefreshAppearance()
     {
-        var toWorld = SimulateInWorldSpace ? Matrix4x4.Identity : Transform.LocalToWorld;
+        m_AppearanceStale = false;
         for (int i = 0; i < m_Count; i++)
         {
             ref var p = ref m_Particles[i];
             float t = p.Age / p.Lifetime;
-            p.Position = SimulateInWorldSpace ? p.SimPosition : Vector3.Transform(p.SimPosition, toWorld);
-            p.Size = p.StartSize * (SizeOverLife?.Evaluate(t) ?? 1f);
-            p.Color = ColorOverLife == null ? p.StartColor : p.StartColor * ColorOverLife.Evaluate(t);
+            p.Position = m_StepInWorldSpace ? p.SimPosition : Vector3.Transform(p.SimPosition, m_StepToWorld);
+            p.Size = p.StartSize * (m_StepSizeOverLife?.Evaluate(t) ?? 1f);
+            p.Color = m_StepColorOverLife == null ? p.StartColor : p.StartColor * m_StepColorOverLife.Evaluate(t);
         }
     }
 

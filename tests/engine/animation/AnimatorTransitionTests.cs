@@ -153,6 +153,36 @@ public class AnimatorTransitionTests
         Assert.Equal(!allowSelf, rig.Animator.GetBool("Punch"));
     }
 
+    /// <summary>
+    /// Idle leaves for "Punch" on a trigger and for "Walk" on a bool, in that order (from the state itself or from any
+    /// state): with the trigger set the punch, listed first, wins; without it the walk is taken all the same.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true, "Punch")]
+    [InlineData(false, false, "Walk")]
+    [InlineData(true, true, "Punch")]
+    [InlineData(true, false, "Walk")]
+    public void TheFirstTransitionThatHoldsIsTakenWhetherATriggerIsSetOrNot(bool fromAnyState, bool trigger, string expected)
+    {
+        var controller = new AnimatorController("Choice").AddTrigger("Punch").AddBool("Moving");
+        var layer = controller.AddLayer("Base");
+        var idle = layer.AddState("Idle", AnimationRig.Hold("Idle", 0));
+        var punch = layer.AddState("Punch", AnimationRig.Hold("Punch", 90));
+        var walk = layer.AddState("Walk", AnimationRig.Hold("Walk", 45));
+        AnimatorTransition To(AnimatorState destination) =>
+            fromAnyState ? layer.AddAnyStateTransition(destination, fadeSeconds: 0) : idle.AddTransition(destination, fadeSeconds: 0);
+        To(punch).WhenTrigger("Punch");
+        To(walk).WhenBool("Moving", true);
+        using var rig = new AnimationRig(controller);
+        rig.Run(1);
+        rig.Animator.SetBool("Moving", true);
+        if (trigger) rig.Animator.SetTrigger("Punch");
+
+        rig.Run(1);
+
+        Assert.True(rig.Animator.IsInState(0, expected));
+    }
+
     [Fact]
     public void NoNewTransitionStartsDuringACrossFade()
     {

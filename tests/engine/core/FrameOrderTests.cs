@@ -22,6 +22,18 @@ public class FrameOrderTests
         protected override string Label => "first";
     }
 
+    sealed class StepsOnly : RuntimeSystem
+    {
+        protected internal override void BeforeFixedStep() { }
+        protected internal override void AfterFixedStep() { }
+    }
+
+    // A method of a phase's name that hides it is not the phase.
+    sealed class HidesEnd : RuntimeSystem
+    {
+        public new void EndFrame() { }
+    }
+
     sealed class EveryHook : Behaviour
     {
         protected internal override void OnStart() => Journal.Add("a.Start");
@@ -146,4 +158,21 @@ public class FrameOrderTests
     [MemberData(nameof(HookCases))]
     public void ABehaviourTypeIsDispatchedTheHooksItOverrides(Type type, string expected) =>
         Assert.Equal(expected, HookOverrides.Of(type).ToString());
+
+    public static TheoryData<Type, string> PhaseCases => new()
+    {
+        { typeof(PhaseRecorder), "Early Fixed Animate PreLate End" },
+        { typeof(FirstRecorder), "Early Fixed Animate PreLate End" },
+        { typeof(StepsOnly), "BeforeFixed AfterFixed" },
+        { typeof(HidesEnd), "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PhaseCases))]
+    public void ASystemTypeIsCalledInThePhasesItOverrides(Type type, string expected)
+    {
+        string[] names = ["Early", "BeforeFixed", "Fixed", "AfterFixed", "Animate", "PreLate", "End"];
+        var phases = SystemPhases.Of(type);
+        Assert.Equal(expected, string.Join(" ", names.Where((_, i) => phases[i])));
+    }
 }

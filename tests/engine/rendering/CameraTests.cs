@@ -129,6 +129,35 @@ public class CameraTests
         }
     }
 
+    public static TheoryData<string> Changes => new() { "parent moved", "turned", "field of view", "viewport rect", "screen size" };
+
+    /// <summary>The projection keeps the matrix it made while nothing it depends on changes; any change must show at once.</summary>
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AProjectionFollowsEveryChangeOfWhatItDependsOn(string change)
+    {
+        using var rt = new Runtime();
+        var rig = new SceneObject("rig");
+        var camera = MakeCamera(new Vector3(0, 2, -5), new Vector3(10, 0, 0));
+        camera.Transform.SetParent(rig.Transform, keepWorld: true);
+        var point = new Vector3(1, 1, 4);
+        camera.WorldToScreenPoint(point);
+
+        switch (change)
+        {
+            case "parent moved": rig.Transform.Position = new Vector3(3, 0, 1); break;
+            case "turned": camera.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0.1f, 0); break;
+            case "field of view": camera.FieldOfView = 40; break;
+            case "viewport rect": camera.Rect = new ScreenRect(0.25f, 0, 0.5f, 1); break;
+            default: Screen.Set(800, 800); break;
+        }
+
+        var clip = Vector4.Transform(new Vector4(point, 1), camera.ViewMatrix * camera.ProjectionMatrix);
+        var r = camera.PixelRect;
+        var expected = new Vector3(r.X + (clip.X / clip.W + 1) * 0.5f * r.Width, r.Y + (clip.Y / clip.W + 1) * 0.5f * r.Height, clip.W);
+        Assert.Equal(expected, camera.WorldToScreenPoint(point));
+    }
+
     [Fact]
     public void AViewportRectPlacesTheCentreInsideIt()
     {

@@ -225,6 +225,38 @@ public class ParticleEffectTests
         Assert.Equal(new Vector3(5, 0, 0), local.Particles[0].Position);
     }
 
+    public static TheoryData<string> ChangesAfterTheStep => new() { "moved", "size curve", "colour gradient", "world space" };
+
+    /// <summary>What the host reads is the particles as the last step left them, whatever changed on the effect since.</summary>
+    [Theory]
+    [MemberData(nameof(ChangesAfterTheStep))]
+    public void ParticlesReadAfterAChangeShowTheLastStep(string change)
+    {
+        using var rt = new Runtime();
+        var fx = Effect(lifetime: 5);
+        fx.SimulateInWorldSpace = false;
+        fx.Transform.Position = new Vector3(2, 0, 0);
+        fx.StartSize = 0.4f;
+        fx.SizeOverLife = Curve.Linear(0, 1, 1, 1);
+        fx.ColorOverLife = new Gradient(Color.Red, Color.Red);
+        fx.Bursts = [new ParticleBurst(0, 1)];
+        fx.Play();
+        rt.Tick(Frame);
+
+        switch (change)
+        {
+            case "moved": fx.Transform.Position = new Vector3(5, 0, 0); break;
+            case "size curve": fx.SizeOverLife = Curve.Linear(0, 0.5f, 1, 0.5f); break;
+            case "colour gradient": fx.ColorOverLife = new Gradient(Color.Blue, Color.Blue); break;
+            default: fx.SimulateInWorldSpace = true; break;
+        }
+
+        var p = fx.Particles[0];
+        Assert.Equal(new Vector3(2, 0, 0), p.Position);
+        Assert.Equal(0.4f, p.Size);
+        Assert.Equal(Color.Red, p.Color);
+    }
+
     [Fact]
     public void HidingClearsAndShowingPlaysAgain()
     {

@@ -73,6 +73,19 @@ public class EventSystemTests
         Assert.Equal("below", ui.Events.Raycast(Centre)?.Name);
     }
 
+    /// <summary>Flat on its own plane or squashed out of it, a graphic has no inverse placement and takes no press.</summary>
+    [Theory]
+    [InlineData(0f, 1f, 1f)]
+    [InlineData(1f, 1f, 0f)]
+    public void AGraphicScaledToNothingOnAnAxisLetsThePressThrough(float x, float y, float z)
+    {
+        using var ui = new UiFixture();
+        var (_, above, journal) = Stack(ui);
+        above.Transform.LocalScale = new Vector3(x, y, z);
+        ui.Events.Press(1, Centre);
+        Assert.Equal(["below:down"], journal);
+    }
+
     [Fact]
     public void ContentReachingPastANestedCanvasStillTakesPresses()
     {
@@ -226,5 +239,52 @@ public class EventSystemTests
             Assert.Contains(log.Texts(LogLevel.Error), line => line.Contains("InvalidOperationException: boom"));
         }
         finally { Log.RemoveSink(log); }
+    }
+
+    sealed class HoverJournal : Behaviour, IPointerEnterHandler, IPointerExitHandler
+    {
+        public List<string> Journal = new();
+        public void OnPointerEnter(PointerEventData e) => Journal.Add($"{Name}:enter");
+        public void OnPointerExit(PointerEventData e) => Journal.Add($"{Name}:exit");
+    }
+
+    public static TheoryData<string, string[]> HoverChanges => new()
+    {
+        { "inner handler switched off", ["outer:enter"] },
+        { "handler added on the hit", ["inner:exit", "spot:enter"] },
+        { "inner handler destroyed", ["outer:enter"] },
+        { "hit moved out from under the handlers", ["inner:exit"] },
+    };
+
+    /// <summary>A pointer resting on one graphic is handed to the handler above it as that handler comes, goes or is switched.</summary>
+    [Theory]
+    [MemberData(nameof(HoverChanges))]
+    public void TheHoverFollowsItsHandlersWhileThePointerRests(string change, string[] expected)
+    {
+        using var ui = new UiFixture();
+        var journal = new List<string>();
+        var outerRect = UiFixture.Rect("outer", ui.Root, Vector2.Zero, new Vector2(1080, 1920), pivot: Vector2.Zero);
+        var innerRect = UiFixture.Rect("inner", outerRect.Transform, Vector2.Zero, new Vector2(1080, 1920), pivot: Vector2.Zero);
+        var spot = ui.Image("spot", Vector2.Zero, new Vector2(200, 200), innerRect.Transform);
+        var outer = outerRect.SceneObject.AddComponent<HoverJournal>();
+        var inner = innerRect.SceneObject.AddComponent<HoverJournal>();
+        outer.Journal = inner.Journal = journal;
+        ui.HostPointer(Centre, pressed: false);
+        ui.HostPointer(Centre, pressed: false);
+        Assert.Equal(["inner:enter"], journal);
+        journal.Clear();
+
+        switch (change)
+        {
+            case "inner handler switched off": inner.Enabled = false; break;
+            case "handler added on the hit": spot.SceneObject.AddComponent<HoverJournal>().Journal = journal; break;
+            case "inner handler destroyed": EngineObject.Destroy(inner); break;
+            default: spot.Transform.SetParent(ui.Root, keepWorld: true); break;
+        }
+        ui.HostPointer(Centre, pressed: false);
+        ui.HostPointer(Centre, pressed: false);
+
+        Assert.Equal(expected, journal);
+        Assert.Same(spot, ui.Events.Raycast(Centre));
     }
 }

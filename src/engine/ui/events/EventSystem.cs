@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Brawler.Engine;
 
@@ -57,12 +58,12 @@ public sealed class EventSystem : RuntimeSystem
 
     bool RaycastElement(Vector2 screenPoint, out UiElement hit)
     {
-        var elements = Ui.Collect().Elements;
-        for (int i = elements.Count - 1; i >= 0; i--)
+        // The list's storage, read in place: an element is a sizeable struct and most are passed over at the first test.
+        var elements = CollectionsMarshal.AsSpan(Ui.Collect().Elements);
+        for (int i = elements.Length - 1; i >= 0; i--)
         {
-            var e = elements[i];
-            var g = e.Graphic;
-            if (!g.RaycastTarget || !e.Inherited.BlocksRaycasts || !e.Inherited.ClipContains(screenPoint)) continue;
+            ref readonly var e = ref elements[i];
+            if (!e.Graphic.RaycastTarget || !e.Inherited.BlocksRaycasts || !e.Inherited.ClipContains(screenPoint)) continue;
             // A nested canvas does not clip: content reaching past it still takes presses, as it still draws.
             if (e.RectTransform.PlacedContains(screenPoint, e.Rect))
             {
@@ -207,6 +208,10 @@ public sealed class EventSystem : RuntimeSystem
 
     void UpdateHover(PointerEventData data, SceneObject? hit)
     {
+        // A pointer resting on the same hit keeps its handler until a component or the hierarchy changes somewhere.
+        if (hit != null && ReferenceEquals(hit, data.HoverHit) && hit.m_Scene?.ActivityVersion == data.HoverActivity) return;
+        data.HoverHit = hit;
+        data.HoverActivity = hit?.m_Scene?.ActivityVersion ?? 0;
         var target = UiDispatch.FindHandler<IPointerEnterHandler>(hit);
         var old = data.HoverTarget;
         if (ReferenceEquals(target, old)) return;

@@ -49,4 +49,8 @@ public sealed class PointerEventData
     internal SceneObject? ClickTarget { get; set; }
     internal bool ClickEligible { get; set; }
     internal SceneObject? HoverTarget { get; set; }
+
+    // The hit the hover target was last looked for from, and the scene's activity version then.
+    internal SceneObject? HoverHit { get; set; }
+    internal int HoverActivity { get; set; }
 }

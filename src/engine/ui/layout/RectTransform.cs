@@ -205,7 +205,7 @@ public sealed class RectTransform : Component
         localPoint = default;
         var m = Transform.LocalToWorld;
         var normal = Vector3.Cross(Vector3.TransformNormal(Vector3.UnitX, m), Vector3.TransformNormal(Vector3.UnitY, m));
-        if (MathF.Abs(normal.Z) < 1e-9f || !Matrix4x4.Invert(m, out var inverse)) return false;
+        if (MathF.Abs(normal.Z) < 1e-9f || !Transform.TryGetExactWorldToLocal(out var inverse)) return false;
         var origin = new Vector3(screenPoint, 0);
         float depth = Vector3.Dot(m.Translation - origin, normal) / normal.Z;
         var local = Vector3.Transform(origin + new Vector3(0, 0, depth), inverse);
@@ -218,8 +218,9 @@ public sealed class RectTransform : Component
     internal bool PlacedContains(Vector2 screenPoint, UiRect rect) => PlacedToLocal(screenPoint, out var local) && rect.Contains(local);
 
     /// <summary>
-    /// The collector's form of <see cref="Sync"/>: the parent's rectangle is already known from the walk, so
-    /// nothing is looked up above this object. Returns this rectangle's own <see cref="Rect"/>. Not for a root canvas.
+    /// Takes over any outside move, then writes the layout into the Transform, inside <paramref name="parentRect"/>
+    /// (the parent's current rectangle, which the collector's walk already knows, so nothing is looked up above this
+    /// object). Returns this rectangle's own <see cref="Rect"/>. Not for a root canvas.
     /// </summary>
     internal UiRect SyncIn(UiRect parentRect)
     {
@@ -238,20 +239,23 @@ public sealed class RectTransform : Component
     internal void SyncChain()
     {
         var parent = ParentRectTransform;
+        UiRect parentRect = default;
         if (parent != null)
         {
             parent.SyncChain();
-            if (Layout.GroupOf(parent.SceneObject) is { } group) group.Arrange(parent.Rect);
-            Layout.FitToContent(this, parent.Rect.Size);
+            // Arranging and fitting size the children, never the parent itself.
+            parentRect = parent.Rect;
+            if (Layout.GroupOf(parent.SceneObject) is { } group) group.Arrange(parentRect);
+            Layout.FitToContent(this, parentRect.Size);
         }
-        Sync();
+        Sync(parentRect);
     }
 
-    /// <summary>Takes over any outside move, then writes the layout into the Transform. Parents must be current.</summary>
-    internal void Sync()
+    /// <summary>Places a root canvas over the screen, any other rectangle inside its parent's current one.</summary>
+    void Sync(UiRect parentRect)
     {
-        AdoptOutsideMove();
-        Place();
+        if (DrivingCanvas is { } canvas) canvas.PlaceOnScreen(this);
+        else SyncIn(parentRect);
     }
 
     void AdoptOutsideMove()
