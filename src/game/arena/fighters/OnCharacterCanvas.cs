@@ -39,8 +39,26 @@ public class OnCharacterCanvas : Behaviour
     public bool m_DrawOnTop;
 
     bool m_Shown;
+    RectTransform? m_Rect;
 
     public bool IsShown => m_Shown;
+
+    /// <summary>
+    /// The highest screen row of the label where it was last placed (pixels, y up), read off its corners without laying
+    /// its canvas out again (its anchor lays it out as it places it); none without a rectangle.
+    /// </summary>
+    public float? ScreenTop
+    {
+        get
+        {
+            if ((m_Rect ??= GetComponent<RectTransform>()) is not { } rect) return null;
+            var r = rect.Rect;
+            var m = rect.Transform.LocalToWorld;
+            float bottom = Vector3.Transform(new Vector3(r.X, r.Y, 0), m).Y, top = Vector3.Transform(new Vector3(r.X, r.YMax, 0), m).Y;
+            float topRight = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m).Y, bottomRight = Vector3.Transform(new Vector3(r.XMax, r.Y, 0), m).Y;
+            return MathF.Max(MathF.Max(bottom, top), MathF.Max(topRight, bottomRight));
+        }
+    }
 
     /// <summary>The screen-space canvas that holds every fighter's label, found by name or created.</summary>
     public const string k_CanvasName = "FighterLabels";
@@ -69,6 +87,7 @@ public class OnCharacterCanvas : Behaviour
         var anchor = root.AddComponent<WorldPointAnchor>();
         anchor.Target = i_Target;
         var label = root.AddComponent<OnCharacterCanvas>();
+        label.m_Rect = rect;
         label.m_Anchor = anchor;
         label.Target = i_Target;
         label.m_Visual = visual;

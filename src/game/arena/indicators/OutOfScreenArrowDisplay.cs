@@ -99,7 +99,7 @@ public class OutOfScreenArrowDisplay : Behaviour
 
     /// <summary>The top of the fighter's number marker on screen (pixels, y up); its feet when the marker is not shown.</summary>
     static float MarkerTop(CharacterBase i_Fighter, float i_FeetY) =>
-        i_Fighter.Character?.m_CharacterCanvas is { IsShown: true } marker && marker.GetComponent<RectTransform>() is { } rect ? rect.WorldRect.YMax : i_FeetY;
+        i_Fighter.Character?.m_CharacterCanvas is { IsShown: true } marker && marker.ScreenTop is { } top ? top : i_FeetY;
 
     Camera? ViewCamera()
     {

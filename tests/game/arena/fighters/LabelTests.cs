@@ -33,6 +33,23 @@ public class LabelTests
     }
 
     [Fact]
+    public void The_labels_screen_top_is_the_top_of_its_laid_out_rectangle_wherever_the_fighter_stands()
+    {
+        using var f = new FighterFixture();
+        var enemy = f.SpawnEnemy(Vector3.Zero);
+        var label = enemy.Character!.m_CharacterCanvas!;
+        f.Play();
+        foreach (var at in new[] { new Vector3(0, 0, 0), new Vector3(3, 0, -2), new Vector3(-4, 2, 3) })
+        {
+            enemy.Transform.Position = at;
+            f.Frames(2);
+            float top = label.ScreenTop!.Value;
+            Assert.Equal(label.GetComponent<RectTransform>()!.WorldRect.YMax, top, 3);
+            Assert.True(top > label.m_Anchor!.ScreenPosition.Y, "the label rises from its anchor point");
+        }
+    }
+
+    [Fact]
     public void The_label_takes_the_fighters_colour()
     {
         using var f = new FighterFixture();
