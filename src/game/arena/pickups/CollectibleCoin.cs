@@ -53,16 +53,19 @@ public class CollectibleCoin : Behaviour, IPoolCopy
         GameManagerBase.OnLevelCompleted += OnLevelWon;
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => StopListening();
+
+    void StopListening()
     {
-        if (m_Listening) GameManagerBase.OnLevelCompleted -= OnLevelWon;
+        if (!m_Listening) return;
         m_Listening = false;
+        GameManagerBase.OnLevelCompleted -= OnLevelWon;
     }
 
     // A copy destroyed before it was ever spawned gets no destroy hook, so it stops listening here.
     void OnLevelWon()
     {
-        if (IsDestroyed) OnDestroy();
+        if (IsDestroyed) StopListening();
         else if (IsActiveAndEnabled) AutoCollectPlayer();
     }
 
