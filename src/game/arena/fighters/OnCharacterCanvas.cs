@@ -7,7 +7,7 @@ namespace PelkarSDK;
 /// The floating label over a fighter: its muscle number on a circle in the fighter's colour, with a small arrow
 /// pointing down at it. The label is a screen-space element that a <see cref="WorldPointAnchor"/> keeps at the screen
 /// point just above the head top of <see cref="Target"/> (hidden while that point is behind the camera), so it
-/// always faces the viewer. A label not shown is not followed: its anchor is switched off until it shows again.
+/// always faces the viewer. A label not shown is not followed: it and its anchor are switched off until it shows again.
 /// </summary>
 public class OnCharacterCanvas : Behaviour
 {
@@ -110,6 +110,7 @@ public class OnCharacterCanvas : Behaviour
         text.RaycastTarget = false;
         label.m_Text = text;
         visual.SetActive(false);
+        label.Enabled = false;
         return label;
     }
 
@@ -159,6 +160,7 @@ public class OnCharacterCanvas : Behaviour
         else Place();
         // Switched on after the height is set, the anchor places the label at once, so it never shows on a stale spot.
         if (m_Anchor != null) m_Anchor.Enabled = i_Show;
+        Enabled = i_Show;
     }
 
     protected override void OnLateFrame() => Place();

@@ -70,13 +70,14 @@ public class LabelTests
         var anchor = label.m_Anchor!;
         f.Frames(2);
         Assert.False(anchor.Enabled, "not shown before play");
+        Assert.False(label.Enabled);
         f.Play();
         f.Frames(2);
-        Assert.True(anchor.Enabled);
+        Assert.True(anchor.Enabled && label.Enabled);
 
         f.Game.PauseGame();
         f.Frames(1);
-        Assert.False(anchor.Enabled, "hidden in the pause");
+        Assert.False(anchor.Enabled || label.Enabled, "hidden in the pause");
         var before = label.Transform.Position;
         enemy.Transform.Position += new Vector3(2, 0, -1);
         f.Frames(1);
@@ -85,7 +86,7 @@ public class LabelTests
         // Shown in the middle of a frame: on its fighter's new spot straight away, not one frame late.
         enemy.Character.EnableCharacterCanvas(true);
         var expected = camera.WorldToScreenPoint(anchor.Target!.Position + anchor.Offset);
-        Assert.True(anchor.Enabled);
+        Assert.True(anchor.Enabled && label.Enabled);
         Assert.False(anchor.IsHidden);
         Assert.Equal(new Vector2(expected.X, expected.Y), anchor.ScreenPosition);
         Assert.NotEqual(before, label.Transform.Position);
