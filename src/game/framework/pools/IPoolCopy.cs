@@ -1,8 +1,8 @@
 namespace PelkarSDK;
 
 /// <summary>
-/// A part of a pooled template that gets ready when its pool makes the copy (with the scene or at a level load, not
-/// in the middle of a match): what it would otherwise make at its first use in play, such as a tween it keeps.
+/// A part of a pooled template that gets ready when its pool makes the copy (with the scene, or when a pool that ran
+/// dry is asked for one): what it would otherwise make at its first use in play, such as a tween it keeps.
 /// </summary>
 public interface IPoolCopy
 {
