@@ -18,25 +18,28 @@ public partial class CharacterBase
 
     // ---- weapons of the current match ----
 
-    bool HasMatchWeapon(eMatchType i_Type)
+    /// <summary>The match's type when the current match arms this fighter with its weapon, else none (fists).</summary>
+    eMatchType? MatchWeapon
     {
-        var match = ArenaCalls.CurrentMatch;
-        return match != null && match.MatchType == i_Type && (!match.OnlyPlayerHasWeapon || IsPlayer);
+        get
+        {
+            var match = ArenaCalls.CurrentMatch;
+            return match != null && (!match.OnlyPlayerHasWeapon || IsPlayer) ? match.MatchType : null;
+        }
     }
 
-    public bool IsUsingHammer => HasMatchWeapon(eMatchType.HammerFight);
-    public bool IsUsingSpear => HasMatchWeapon(eMatchType.SpearFight);
-    public bool IsUsingSwords => HasMatchWeapon(eMatchType.SwordFight);
-    public bool IsUsingFists => !IsUsingHammer && !IsUsingSpear && !IsUsingSwords;
+    public bool IsUsingHammer => MatchWeapon == eMatchType.HammerFight;
+    public bool IsUsingSpear => MatchWeapon == eMatchType.SpearFight;
+    public bool IsUsingSwords => MatchWeapon == eMatchType.SwordFight;
+    public bool IsUsingFists => MatchWeapon is not (eMatchType.HammerFight or eMatchType.SpearFight or eMatchType.SwordFight);
 
     /// <summary>Ray length: fixed for hammer and spear, growing with growth (up to 1) for fists and swords.</summary>
     public float PunchRange
     {
         get
         {
-            if (IsUsingHammer || IsUsingSpear) return 2f;
-            var a = AttackSettings;
-            return a.PunchRange + (a.PunchRangeMax - a.PunchRange) * MathUtil.Clamp01(CharacterScale);
+            PunchFan(out _, out float range);
+            return range;
         }
     }
 
@@ -45,11 +48,28 @@ public partial class CharacterBase
     {
         get
         {
-            if (IsUsingHammer) return 60f;
-            if (IsUsingSpear) return 45f;
-            var a = AttackSettings;
-            return a.PunchAngle + (a.PunchAngleMax - a.PunchAngle) * MathUtil.Clamp01(CharacterScale);
+            PunchFan(out float angle, out _);
+            return angle;
         }
+    }
+
+    /// <summary>
+    /// <see cref="PunchAngle"/> (degrees) and <see cref="PunchRange"/> (metres) together, the match and the attack
+    /// settings read once: the automatic punch asks for both every physics step.
+    /// </summary>
+    void PunchFan(out float o_Angle, out float o_Range)
+    {
+        var weapon = MatchWeapon;
+        if (weapon is eMatchType.HammerFight or eMatchType.SpearFight)
+        {
+            o_Angle = weapon == eMatchType.HammerFight ? 60f : 45f;
+            o_Range = 2f;
+            return;
+        }
+        var a = AttackSettings;
+        float grown = MathUtil.Clamp01(CharacterScale);
+        o_Angle = a.PunchAngle + (a.PunchAngleMax - a.PunchAngle) * grown;
+        o_Range = a.PunchRange + (a.PunchRangeMax - a.PunchRange) * grown;
     }
 
     public void SetWeapon()
@@ -141,7 +161,7 @@ public partial class CharacterBase
         m_EnemiesInRange ??= new List<CharacterBase>();
         m_EnemiesInRange.Clear();
         int steps = Math.Max(1, AttackSettings.LockRaycastStep);
-        float angle = PunchAngle, range = PunchRange;
+        PunchFan(out float angle, out float range);
         var origin = RaycastPosition;
         for (int i = 0; i <= steps; i++)
         {
@@ -173,7 +193,7 @@ public partial class CharacterBase
     public bool RaycastForAutoPunch()
     {
         if (IsHoldingSomeone) return false;
-        float angle = PunchAngle, range = PunchRange;
+        PunchFan(out float angle, out float range);
         var alive = ArenaCalls.AliveCharacters;
         for (int i = 0; i < alive.Count; i++)
             if (IsInMeleeContact(alive[i], angle)) return true;

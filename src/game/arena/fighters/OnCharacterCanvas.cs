@@ -7,7 +7,7 @@ namespace PelkarSDK;
 /// The floating label over a fighter: its muscle number on a circle in the fighter's colour, with a small arrow
 /// pointing down at it. The label is a screen-space element that a <see cref="WorldPointAnchor"/> keeps at the screen
 /// point just above the head top of <see cref="Target"/> (hidden while that point is behind the camera), so it
-/// always faces the viewer.
+/// always faces the viewer. A label not shown is not followed: it and its anchor are switched off until it shows again.
 /// </summary>
 public class OnCharacterCanvas : Behaviour
 {
@@ -39,8 +39,26 @@ public class OnCharacterCanvas : Behaviour
     public bool m_DrawOnTop;
 
     bool m_Shown;
+    RectTransform? m_Rect;
 
     public bool IsShown => m_Shown;
+
+    /// <summary>
+    /// The highest screen row of the label where it was last placed (pixels, y up), read off its corners without laying
+    /// its canvas out again (its anchor lays it out as it places it); none without a rectangle.
+    /// </summary>
+    public float? ScreenTop
+    {
+        get
+        {
+            if ((m_Rect ??= GetComponent<RectTransform>()) is not { } rect) return null;
+            var r = rect.Rect;
+            var m = rect.Transform.LocalToWorld;
+            float bottom = Vector3.Transform(new Vector3(r.X, r.Y, 0), m).Y, top = Vector3.Transform(new Vector3(r.X, r.YMax, 0), m).Y;
+            float topRight = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m).Y, bottomRight = Vector3.Transform(new Vector3(r.XMax, r.Y, 0), m).Y;
+            return MathF.Max(MathF.Max(bottom, top), MathF.Max(topRight, bottomRight));
+        }
+    }
 
     /// <summary>The screen-space canvas that holds every fighter's label, found by name or created.</summary>
     public const string k_CanvasName = "FighterLabels";
@@ -68,7 +86,9 @@ public class OnCharacterCanvas : Behaviour
 
         var anchor = root.AddComponent<WorldPointAnchor>();
         anchor.Target = i_Target;
+        anchor.Enabled = false;
         var label = root.AddComponent<OnCharacterCanvas>();
+        label.m_Rect = rect;
         label.m_Anchor = anchor;
         label.Target = i_Target;
         label.m_Visual = visual;
@@ -90,6 +110,7 @@ public class OnCharacterCanvas : Behaviour
         text.RaycastTarget = false;
         label.m_Text = text;
         visual.SetActive(false);
+        label.Enabled = false;
         return label;
     }
 
@@ -137,6 +158,9 @@ public class OnCharacterCanvas : Behaviour
         m_Shown = i_Show;
         if (!i_Show) SetVisible(false);
         else Place();
+        // Switched on after the height is set, the anchor places the label at once, so it never shows on a stale spot.
+        if (m_Anchor != null) m_Anchor.Enabled = i_Show;
+        Enabled = i_Show;
     }
 
     protected override void OnLateFrame() => Place();

@@ -99,7 +99,7 @@ public class OutOfScreenArrowDisplay : Behaviour
 
     /// <summary>The top of the fighter's number marker on screen (pixels, y up); its feet when the marker is not shown.</summary>
     static float MarkerTop(CharacterBase i_Fighter, float i_FeetY) =>
-        i_Fighter.Character?.m_CharacterCanvas is { IsShown: true } marker && marker.GetComponent<RectTransform>() is { } rect ? rect.WorldRect.YMax : i_FeetY;
+        i_Fighter.Character?.m_CharacterCanvas is { IsShown: true } marker && marker.ScreenTop is { } top ? top : i_FeetY;
 
     Camera? ViewCamera()
     {
@@ -113,8 +113,9 @@ public class OutOfScreenArrowDisplay : Behaviour
     {
         var canvas = i_Arrow.GetComponentInParent<Canvas>();
         float scale = canvas == null ? 1f : MathF.Max(canvas.ScaleFactor, 1e-4f);
-        i_Arrow.AnchorMin = Vector2.Zero;
-        i_Arrow.AnchorMax = Vector2.Zero;
+        // Each anchor write lays the arrow out again; after the first placing they are already at the corner.
+        if (i_Arrow.AnchorMin != Vector2.Zero) i_Arrow.AnchorMin = Vector2.Zero;
+        if (i_Arrow.AnchorMax != Vector2.Zero) i_Arrow.AnchorMax = Vector2.Zero;
         i_Arrow.AnchoredPosition = i_ScreenPosition / scale;
         float angle = i_Toward.LengthSquared() < 1e-8f ? 0f : MathF.Atan2(-i_Toward.X, i_Toward.Y);
         i_Arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);

@@ -5,9 +5,10 @@ namespace PelkarSDK;
 
 /// <summary>
 /// A coin knocked out of a hit fighter: it hops away from the victim, can be picked up by the player once it has
-/// landed, and flies to the player when the match is won. Pooled.
+/// landed, and flies to the player when the match is won. Pooled: its pool's copy gets its hop and its ear for the
+/// won match as it is made, so the first hop in a match allocates nothing.
 /// </summary>
-public class CollectibleCoin : Behaviour
+public class CollectibleCoin : Behaviour, IPoolCopy
 {
     const float k_JumpPower = 1.5f;
     const float k_JumpDuration = 0.5f;
@@ -22,19 +23,50 @@ public class CollectibleCoin : Behaviour
     bool m_Collected;
 
     // Made once, so a hop and a collection do not allocate delegates or tweens.
-    Action? m_Requeue;
-    Action? m_Enable;
+    readonly Action m_Requeue, m_Enable;
     JumpTween? m_Jump;
+    bool m_Listening;
 
-    // The coin listens for the won match from its first spawn to its end, and acts only while it is out: subscribing
-    // at every spawn and leaving at every return built a new list of listeners each time.
-    protected override void OnWake() => GameManagerBase.OnLevelCompleted += OnLevelWon;
+    public CollectibleCoin()
+    {
+        m_Requeue = Requeue;
+        m_Enable = Enable;
+    }
 
-    protected override void OnDestroy() => GameManagerBase.OnLevelCompleted -= OnLevelWon;
+    public void CopyMade()
+    {
+        Listen();
+        // Made stopped: the first hop restarts it like every later one.
+        m_Jump ??= Transform.DoJump(Transform.Position, k_JumpPower, 1, k_JumpDuration).OnComplete(m_Enable);
+        m_Jump.Kill();
+    }
 
+    // The coin listens for the won match from the making of its copy (or its first spawn, outside a pool) to its end,
+    // and acts only while it is out: subscribing at every spawn and leaving at every return built a new list of
+    // listeners each time.
+    protected override void OnWake() => Listen();
+
+    void Listen()
+    {
+        if (m_Listening) return;
+        m_Listening = true;
+        GameManagerBase.OnLevelCompleted += OnLevelWon;
+    }
+
+    protected override void OnDestroy() => StopListening();
+
+    void StopListening()
+    {
+        if (!m_Listening) return;
+        m_Listening = false;
+        GameManagerBase.OnLevelCompleted -= OnLevelWon;
+    }
+
+    // A copy destroyed before it was ever spawned gets no destroy hook, so it stops listening here.
     void OnLevelWon()
     {
-        if (IsActiveAndEnabled) AutoCollectPlayer();
+        if (IsDestroyed) StopListening();
+        else if (IsActiveAndEnabled) AutoCollectPlayer();
     }
 
     protected override void OnEnable() => OnSpawn();
@@ -58,7 +90,7 @@ public class CollectibleCoin : Behaviour
     public void JumpTween()
     {
         var end = Transform.Position + RandomOffset(1f);
-        if (m_Jump == null) m_Jump = Transform.DoJump(end, k_JumpPower, 1, k_JumpDuration).OnComplete(m_Enable ??= Enable);
+        if (m_Jump == null) m_Jump = Transform.DoJump(end, k_JumpPower, 1, k_JumpDuration).OnComplete(m_Enable);
         else m_Jump.ChangeEndValue(end).Restart();
     }
 
@@ -77,7 +109,7 @@ public class CollectibleCoin : Behaviour
         m_CollectFx?.Play();
         if (m_Collider != null) m_Collider.Enabled = false;
         m_Mesh?.SetActive(false);
-        Invoke(m_Requeue ??= Requeue, (m_CollectFx?.Duration ?? 0f) + k_RequeueMargin);
+        Invoke(m_Requeue, (m_CollectFx?.Duration ?? 0f) + k_RequeueMargin);
     }
 
     /// <summary>

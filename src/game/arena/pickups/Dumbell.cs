@@ -26,10 +26,10 @@ public class Dumbell : Behaviour
     /// <summary>The colour: the name of the current material ("Null" before the first colouring).</summary>
     public string Color => m_Material == null ? "Null" : m_Material.Name;
 
-    // Made once, so taking a dumbbell does not allocate a delegate.
-    Action? m_Requeue;
+    // Made with the copy, so neither its first pickup nor any later one allocates a delegate.
+    readonly Action m_Requeue;
 
-    protected override void OnWake() => m_Requeue = Requeue;
+    public Dumbell() => m_Requeue = Requeue;
 
     protected override void OnDisable()
     {
@@ -55,7 +55,7 @@ public class Dumbell : Behaviour
         m_ParticleFX?.Play();
         IsActive = false;
         m_DumbellMesh?.SetActive(false);
-        Invoke(m_Requeue ??= Requeue, k_RequeueDelay);
+        Invoke(m_Requeue, k_RequeueDelay);
     }
 
     public void Requeue() => PoolManager.Instance?.Queue(ePoolType.Dumbell, SceneObject);

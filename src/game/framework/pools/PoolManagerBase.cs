@@ -7,7 +7,8 @@ namespace PelkarSDK;
 /// Ready-made copies of the objects that come and go during a match, by <see cref="ePoolType"/>. Objects are taken
 /// with <see cref="Dequeue(ePoolType)"/> and given back with <see cref="Queue"/>, never destroyed during play, and
 /// every level reset takes back everything still out. An available object is inactive and a child of its type's
-/// holder; an object is in at most one of the two lists of its type.
+/// holder; an object is in at most one of the two lists of its type. The parts of a new copy that implement
+/// <see cref="IPoolCopy"/> get ready as it is made.
 /// </summary>
 public abstract class PoolManagerBase : Singleton<PoolManager>
 {
@@ -100,6 +101,7 @@ public abstract class PoolManagerBase : Singleton<PoolManager>
             }
             o = (SceneObject.Scene ?? Runtime.Current.Scene).InstantiateInactive(template, PoolHolderType[i_type]);
             o.Name = PooledName(i_type);
+            CopyMade(o);
         }
         ActiveObjects[i_type].List.Add(o);
         return o;
@@ -175,7 +177,7 @@ public abstract class PoolManagerBase : Singleton<PoolManager>
                 else foreach (var template in config.TemplateList) AddCopy(type, template, holder, q, list);
             }
             AvailableObjects[type] = new ObjectList { List = list };
-            ActiveObjects[type] = new ObjectList();
+            ActiveObjects[type] = OutList(list.Count);
         }
     }
 
@@ -196,8 +198,17 @@ public abstract class PoolManagerBase : Singleton<PoolManager>
         }
         else copy = (SceneObject.Scene ?? Runtime.Current.Scene).InstantiateInactive(template, holder);
         copy.Name = TypeName(type) + " Pool " + q;
+        CopyMade(copy);
         list.Add(copy);
     }
+
+    static void CopyMade(SceneObject i_Copy)
+    {
+        foreach (var part in i_Copy.GetComponentsInChildren<IPoolCopy>(includeInactive: true)) part.CopyMade();
+    }
+
+    // The list of a type's objects handed out, with room for all its copies: filling it during a match must not grow it.
+    static ObjectList OutList(int i_Copies) => new() { List = new List<SceneObject>(i_Copies) };
 
     /// <summary>Takes the holders and copies already under the pool manager as the pools.</summary>
     public void CreateFromExistingTransforms()
@@ -219,7 +230,7 @@ public abstract class PoolManagerBase : Singleton<PoolManager>
             }
             else Log.Error("[PoolManager] No holder named " + TypeName(type) + " under the pool manager; that pool starts empty.");
             AvailableObjects[type] = new ObjectList { List = list };
-            ActiveObjects[type] = new ObjectList();
+            ActiveObjects[type] = OutList(list.Count);
         }
         if (EngineObject.IsNone(PoolHolder)) PoolHolder = Transform.FindDeep(k_PoolHolderName);
     }

@@ -7,6 +7,15 @@ namespace Brawler.Game.Tests.Arena.Fighters;
 /// <summary>The floating muscle label: shown only while playing and the fighter is up, floating just above its own head, the player's over all.</summary>
 public class LabelTests
 {
+    /// <summary>A main camera some metres behind and above the test floor's centre, looking at it.</summary>
+    static Camera Watching()
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Transform.Position = FighterFixture.Origin + new Vector3(0, 6, -10);
+        camera.Transform.LookAt(FighterFixture.Origin);
+        return camera;
+    }
+
     [Fact]
     public void The_label_shows_during_play_hides_while_down_and_floats_over_the_head()
     {
@@ -30,6 +39,57 @@ public class LabelTests
         Assert.True(label.m_Visual.ActiveSelf);
         f.Game.PauseGame();
         Assert.False(label.m_Visual.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_labels_screen_top_is_the_top_of_its_laid_out_rectangle_wherever_the_fighter_stands()
+    {
+        using var f = new FighterFixture();
+        Watching();
+        var enemy = f.SpawnEnemy(Vector3.Zero);
+        var label = enemy.Character!.m_CharacterCanvas!;
+        f.Play();
+        foreach (var at in new[] { new Vector3(0, 0, 0), new Vector3(3, 0, -2), new Vector3(-4, 2, 3) })
+        {
+            enemy.Transform.Position = FighterFixture.Origin + at;
+            f.Frames(2);
+            float top = label.ScreenTop!.Value;
+            Assert.Equal(label.GetComponent<RectTransform>()!.WorldRect.YMax, top, 3);
+            Assert.False(label.m_Anchor!.IsHidden);
+            Assert.True(top > label.m_Anchor.ScreenPosition.Y + 10f, "the label rises from its anchor point");
+        }
+    }
+
+    [Fact]
+    public void A_hidden_label_is_not_followed_and_is_placed_over_its_fighter_as_soon_as_it_shows()
+    {
+        using var f = new FighterFixture();
+        var camera = Watching();
+        var enemy = f.SpawnEnemy(Vector3.Zero);
+        var label = enemy.Character!.m_CharacterCanvas!;
+        var anchor = label.m_Anchor!;
+        f.Frames(2);
+        Assert.False(anchor.Enabled, "not shown before play");
+        Assert.False(label.Enabled);
+        f.Play();
+        f.Frames(2);
+        Assert.True(anchor.Enabled && label.Enabled);
+
+        f.Game.PauseGame();
+        f.Frames(1);
+        Assert.False(anchor.Enabled || label.Enabled, "hidden in the pause");
+        var before = label.Transform.Position;
+        enemy.Transform.Position += new Vector3(2, 0, -1);
+        f.Frames(1);
+        Assert.Equal(before, label.Transform.Position);
+
+        // Shown in the middle of a frame: on its fighter's new spot straight away, not one frame late.
+        enemy.Character.EnableCharacterCanvas(true);
+        var expected = camera.WorldToScreenPoint(anchor.Target!.Position + anchor.Offset);
+        Assert.True(anchor.Enabled && label.Enabled);
+        Assert.False(anchor.IsHidden);
+        Assert.Equal(new Vector2(expected.X, expected.Y), anchor.ScreenPosition);
+        Assert.NotEqual(before, label.Transform.Position);
     }
 
     [Fact]

@@ -16,13 +16,27 @@ public sealed class PoolTests
         protected override void OnDisable() => Disables++;
     }
 
+    /// <summary>Counts the times its copy is readied by the pool, and whether the copy was ever handed out or active by then.</summary>
+    sealed class Readied : Behaviour, IPoolCopy
+    {
+        public int Made;
+        public bool WasActive;
+        public void CopyMade()
+        {
+            Made++;
+            WasActive |= SceneObject.ActiveInHierarchy || GetComponentInParent<Hooks>(true)!.Wakes > 0;
+        }
+    }
+
     static Template Counted(string name) => new(name, () =>
     {
         var o = new SceneObject(name);
         o.AddComponent<Hooks>();
-        new SceneObject("Mesh", o.Transform);
+        new SceneObject("Mesh", o.Transform).AddComponent<Readied>();
         return o;
     });
+
+    static Readied ReadiedPart(SceneObject copy) => copy.GetComponentInChildren<Readied>(true)!;
 
     /// <summary>A pool manager placed in the scene with these pools; prebaked as the authored scene does, or built when it wakes.</summary>
     static PoolManager Pools(bool prebake, params (ePoolType Type, Template? Template, int Quantity)[] pools)
@@ -70,6 +84,26 @@ public sealed class PoolTests
         Assert.Equal(3, Available(pools, ePoolType.Coin3D).Count);
         Assert.All(Available(pools, ePoolType.Coin3D), o => Assert.Equal(0, o.GetComponent<Hooks>()!.Wakes));
         Assert.Equal(["Instantiating on Init. Please prebake to save some resources."], run.Errors);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EveryCopyIsReadiedOnceAsThePoolMakesItAndNotWhenItIsHandedOutOrGivenBack(bool prebake)
+    {
+        using var run = new GameRun();
+        var pools = Pools(prebake, (ePoolType.Coin3D, Counted("Coin3D"), 2));
+        var copies = Available(pools, ePoolType.Coin3D).ToList();
+        Assert.All(copies, o => Assert.Equal((1, false), (ReadiedPart(o).Made, ReadiedPart(o).WasActive)));
+
+        var taken = Enumerable.Range(0, 3).Select(_ => pools.Dequeue(ePoolType.Coin3D, Vector3.Zero)!).ToList();
+        foreach (var o in taken) pools.Queue(ePoolType.Coin3D, o);
+        pools.Dequeue(ePoolType.Coin3D, Vector3.Zero);
+
+        // The third copy was made when the pool ran dry, and readied before it was switched on.
+        var grown = Assert.Single(taken, o => !copies.Contains(o));
+        Assert.All(taken, o => Assert.Equal((1, false), (ReadiedPart(o).Made, ReadiedPart(o).WasActive)));
+        Assert.Equal(1, grown.GetComponent<Hooks>()!.Wakes);
     }
 
     [Fact]
