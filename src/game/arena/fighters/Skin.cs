@@ -20,12 +20,14 @@ public class Skin : Behaviour
     protected Sequence? m_AnimationTweensLoop;
     protected Routine? m_Routine;
     // The muscle shape's tween and the hit flash are kept and restarted: a fighter grows and flashes on every hit
-    // and pickup. The flash is built again when the material or the blink timing changes.
+    // and pickup. The flash works on whichever material it was last started for (pooled fighters change colour from
+    // match to match); it is built again only when the blink timing changes.
     ValueTween<float>? m_BlendTween;
     float m_BlendFrom;
     Sequence? m_Blink;
     ValueTween<float>? m_BlinkUp, m_BlinkDown;
-    (Material Material, float In, float Out) m_BlinkBuiltFor;
+    Material? m_BlinkMaterial;
+    (float In, float Out) m_BlinkBuiltFor;
 
     static BlinkSettings Blink => GameConfig.Instance.GamePlay.BlinkSettings;
 
@@ -59,13 +61,14 @@ public class Skin : Behaviour
         if (material == null) return;
         var blink = Blink;
         m_AnimationTweens?.Kill();
-        if (m_Blink == null || m_BlinkBuiltFor != (material, blink.TimeToBlink, blink.TimeToNormal))
+        m_BlinkMaterial = material;
+        if (m_Blink == null || m_BlinkBuiltFor != (blink.TimeToBlink, blink.TimeToNormal))
         {
             m_Blink?.Kill();
-            m_BlinkUp = material.DoFloat(blink.BlinkMax, k_BlinkName, blink.TimeToBlink).SetEase(Ease.OutSine);
-            m_BlinkDown = material.DoFloat(blink.BlinkMin, k_BlinkName, blink.TimeToNormal).SetEase(Ease.InOutSine);
+            m_BlinkUp = Tween.To(BlinkValue, SetBlinkValue, blink.BlinkMax, blink.TimeToBlink).SetEase(Ease.OutSine);
+            m_BlinkDown = Tween.To(BlinkValue, SetBlinkValue, blink.BlinkMin, blink.TimeToNormal).SetEase(Ease.InOutSine);
             m_Blink = new Sequence().Append(m_BlinkUp).Append(m_BlinkDown).SetTarget(this);
-            m_BlinkBuiltFor = (material, blink.TimeToBlink, blink.TimeToNormal);
+            m_BlinkBuiltFor = (blink.TimeToBlink, blink.TimeToNormal);
         }
         else
         {
@@ -75,6 +78,10 @@ public class Skin : Behaviour
         }
         m_AnimationTweens = m_Blink;
     }
+
+    float BlinkValue() => m_BlinkMaterial?.GetFloat(k_BlinkName) ?? 0f;
+
+    void SetBlinkValue(float i_Value) => m_BlinkMaterial?.SetFloat(k_BlinkName, i_Value);
 
     public void SetColor(Material i_Material)
     {

@@ -80,6 +80,33 @@ public class AppearanceTests
         Assert.Equal(GameConfig.Instance.GamePlay.BlinkSettings.BlinkMin, material.GetFloat(Skin.k_BlinkName), 3);
     }
 
+    [Fact]
+    public void A_fighter_in_a_new_colour_flashes_the_new_material_and_makes_no_new_flash()
+    {
+        using var f = new FighterFixture();
+        var skin = f.SpawnEnemy(Vector3.Zero, 0).Character!.m_BodySetter!.CurrentSkin!;
+        var first = skin.m_MeshRenderer!.SharedMaterial!;
+        var second = f.SpawnEnemy(new Vector3(4, 0, 0), 1).CharacterMaterial!;
+        Assert.NotSame(first, second);
+        float rest = first.GetFloat(Skin.k_BlinkName);
+
+        // Both colours flash once, as a pooled fighter does over two matches.
+        foreach (var material in new[] { first, second })
+        {
+            skin.SetColor(material);
+            skin.StartAnimation();
+            f.Seconds(1f);
+        }
+        skin.SetColor(first);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        skin.StartAnimation();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        second.SetFloat(Skin.k_BlinkName, rest);
+        f.Frames(4);
+        Assert.True(first.GetFloat(Skin.k_BlinkName) > 0.2f);
+        Assert.Equal(rest, second.GetFloat(Skin.k_BlinkName));
+    }
+
     [Theory]
     [InlineData(PelkarSDK.Tournament.eMatchType.HammerFight, 0)]
     [InlineData(PelkarSDK.Tournament.eMatchType.SpearFight, 1)]
