@@ -7,7 +7,7 @@ namespace PelkarSDK;
 /// One model of a fighter piece (a body, a glove, a head wear, a weapon): its renderer with the muscle blend shape,
 /// an optional special effect (a weapon's impact), and the flash and colour animations of its shared material.
 /// </summary>
-public class Skin : Behaviour
+public class Skin : Behaviour, IPoolCopy
 {
     public const string k_BlinkName = "_Blink";
     public const string k_BlinkColor = "_ColorBlink";
@@ -43,9 +43,10 @@ public class Skin : Behaviour
         if (m_MeshRenderer is not SkinnedMeshRenderer skinned || skinned.Mesh == null || skinned.BlendShapeWeights.Length <= i_Index) return;
         m_BlendTween?.Kill();
         m_BlendFrom = skinned.GetBlendShapeWeight(i_Index);
-        m_BlendTween ??= Tween.To(() => m_BlendFrom, SetWeight, i_Value, 0.2f).SetEase(Ease.InOutBack).SetTarget(this);
-        m_BlendTween.ChangeEndValue(i_Value).Restart();
+        BlendTween.ChangeEndValue(i_Value).Restart();
     }
+
+    ValueTween<float> BlendTween => m_BlendTween ??= Tween.To(() => m_BlendFrom, SetWeight, 0f, 0.2f).SetEase(Ease.InOutBack).SetTarget(this);
 
     /// <summary>Sets the muscle shape (blend shape 0) when the mesh has one.</summary>
     public void SetWeight(float i_Value)
@@ -62,14 +63,7 @@ public class Skin : Behaviour
         var blink = Blink;
         m_AnimationTweens?.Kill();
         m_BlinkMaterial = material;
-        if (m_Blink == null || m_BlinkBuiltFor != (blink.TimeToBlink, blink.TimeToNormal))
-        {
-            m_Blink?.Kill();
-            m_BlinkUp = Tween.To(BlinkValue, SetBlinkValue, blink.BlinkMax, blink.TimeToBlink).SetEase(Ease.OutSine);
-            m_BlinkDown = Tween.To(BlinkValue, SetBlinkValue, blink.BlinkMin, blink.TimeToNormal).SetEase(Ease.InOutSine);
-            m_Blink = new Sequence().Append(m_BlinkUp).Append(m_BlinkDown).SetTarget(this);
-            m_BlinkBuiltFor = (blink.TimeToBlink, blink.TimeToNormal);
-        }
+        if (m_Blink == null || m_BlinkBuiltFor != (blink.TimeToBlink, blink.TimeToNormal)) BuildBlink(blink);
         else
         {
             m_BlinkUp!.ChangeEndValue(blink.BlinkMax);
@@ -77,6 +71,23 @@ public class Skin : Behaviour
             m_Blink.Restart();
         }
         m_AnimationTweens = m_Blink;
+    }
+
+    void BuildBlink(BlinkSettings i_Blink)
+    {
+        m_Blink?.Kill();
+        m_BlinkUp = Tween.To(BlinkValue, SetBlinkValue, i_Blink.BlinkMax, i_Blink.TimeToBlink).SetEase(Ease.OutSine);
+        m_BlinkDown = Tween.To(BlinkValue, SetBlinkValue, i_Blink.BlinkMin, i_Blink.TimeToNormal).SetEase(Ease.InOutSine);
+        m_Blink = new Sequence().Append(m_BlinkUp).Append(m_BlinkDown).SetTarget(this);
+        m_BlinkBuiltFor = (i_Blink.TimeToBlink, i_Blink.TimeToNormal);
+    }
+
+    /// <summary>A pooled fighter's piece makes its growth tween and its flash with the copy, stopped: the first of each restarts them like every later one.</summary>
+    public void CopyMade()
+    {
+        BlendTween.Kill();
+        BuildBlink(Blink);
+        m_Blink!.Kill();
     }
 
     float BlinkValue() => m_BlinkMaterial?.GetFloat(k_BlinkName) ?? 0f;

@@ -107,6 +107,27 @@ public class AppearanceTests
         Assert.Equal(rest, second.GetFloat(Skin.k_BlinkName));
     }
 
+    [Fact]
+    public void A_fighter_readied_with_its_pool_copy_makes_nothing_at_its_first_flash()
+    {
+        using var f = new FighterFixture();
+        // As a pool makes its copies: inactive, each part readied.
+        var copy = Runtime.Current.Scene.InstantiateInactive(ContentRegistry.Get<Template>(FighterContent.EnemyTemplate));
+        foreach (var part in copy.GetComponentsInChildren<IPoolCopy>(includeInactive: true)) part.CopyMade();
+        copy.Transform.Position = FighterFixture.Origin;
+        copy.SetActive(true);
+        var enemy = copy.GetComponent<Enemy>()!;
+        enemy.ResetCharacter();
+        f.Frames(2);
+        var skin = enemy.Character!.m_BodySetter!.CurrentSkin!;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        skin.StartAnimation();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        f.Frames(4);
+        Assert.True(skin.m_MeshRenderer!.SharedMaterial!.GetFloat(Skin.k_BlinkName) > 0.2f);
+    }
+
     [Theory]
     [InlineData(PelkarSDK.Tournament.eMatchType.HammerFight, 0)]
     [InlineData(PelkarSDK.Tournament.eMatchType.SpearFight, 1)]
