@@ -266,6 +266,40 @@ public class SceneTests
         Assert.Single(rt.Scene.EnabledBehaviours);
     }
 
+    sealed class Ticker : Behaviour
+    {
+        public int Frames;
+        protected internal override void OnFrame() => Frames++;
+        protected internal override void OnPhysicsStep() { }
+    }
+
+    [Fact]
+    public void CopiesMadeInactiveSwitchOnWithoutGrowingTheSceneLists()
+    {
+        using var rt = new Runtime();
+        var template = new Template("pickup", () =>
+        {
+            var p = new SceneObject("pickup");
+            p.AddComponent<Ticker>();
+            new SceneObject("shine", p.Transform).AddComponent<Marker>();
+            return p;
+        });
+        var warm = rt.Scene.InstantiateInactive(template);
+        warm.SetActive(true);
+        rt.Tick(1f / 60);
+        var copies = new List<SceneObject>();
+        for (int i = 0; i < 300; i++) copies.Add(rt.Scene.InstantiateInactive(template));
+        rt.Tick(1f / 60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var copy in copies) copy.SetActive(true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        rt.Tick(1f / 60);
+        Assert.All(copies, c => Assert.Equal(1, c.GetComponent<Ticker>()!.Frames));
+    }
+
     [Theory]
     [InlineData("hand", "body/arm/hand")]      // depth first: the arm's hand before the later sibling's
     [InlineData("arm", "body/arm")]
