@@ -21,6 +21,9 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
     readonly List<Collider> m_TriggerColliders = new();
     readonly Dictionary<ulong, Collider> m_ByShapeId = new();
     readonly List<Collider> m_TempColliders = new();
+    // Colliders given a parked static body before they woke (see Prepare).
+    readonly List<Collider> m_Prepared = new();
+    int m_SweepPreparedAt = MinPreparedSweep;
     readonly Action<Arbiter> m_OnBeginCollide;
     readonly Action<Arbiter> m_OnEndCollide;
     int m_NextId;
@@ -293,22 +296,56 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         }
         else
         {
-            var body = c.m_SpareStaticBody;
+            var body = c.m_SpareStaticBody ?? NewStaticBody(c);
             c.m_SpareStaticBody = null;
-            if (body == null)
-            {
-                body = m_World.CreateRigidBody();
-                body.Tag = c;
-                body.MotionType = MotionType.Static;
-                body.BeginCollide += m_OnBeginCollide;
-                body.EndCollide += m_OnEndCollide;
-            }
             c.m_StaticBody = body;
             c.Place(c.Transform);
             c.ShiftTo(Vector3.Zero);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             PlaceStatic(c);
             m_StaticColliders.Add(c);
+        }
+    }
+
+    /// <summary>A static library body without shapes for the collider: it takes part in nothing until a shape is added.</summary>
+    Jitter2.Dynamics.RigidBody NewStaticBody(Collider c)
+    {
+        var body = m_World.CreateRigidBody();
+        body.Tag = c;
+        body.MotionType = MotionType.Static;
+        body.BeginCollide += m_OnBeginCollide;
+        body.EndCollide += m_OnEndCollide;
+        return body;
+    }
+
+    /// <summary>
+    /// Parks a static body for a new collider with no rigid body on its object or above (see <see cref="Collider.OnAdded"/>).
+    /// A collider destroyed before it ever woke runs no destroy hook: its body leaves the world at a later preparation,
+    /// which looks over the prepared colliders whenever their number has doubled.
+    /// </summary>
+    internal void Prepare(Collider c)
+    {
+        if (c.m_SpareStaticBody != null || c.GetComponentInParent<RigidBody>(includeInactive: true) != null) return;
+        if (m_Prepared.Count >= m_SweepPreparedAt)
+        {
+            SweepPrepared();
+            m_SweepPreparedAt = Math.Max(MinPreparedSweep, 2 * m_Prepared.Count);
+        }
+        c.m_SpareStaticBody = NewStaticBody(c);
+        m_Prepared.Add(c);
+    }
+
+    internal const int MinPreparedSweep = 64;
+
+    /// <summary>Drops the prepared colliders whose lifecycle has begun (their destroy hook removes the body), and the bodies of destroyed ones that never woke.</summary>
+    void SweepPrepared()
+    {
+        for (int i = m_Prepared.Count - 1; i >= 0; i--)
+        {
+            var c = m_Prepared[i];
+            if (!c.IsDestroyed && !c.m_Woken) continue;
+            if (!c.m_Woken) DropSpareStaticBody(c);
+            m_Prepared.RemoveAt(i);
         }
     }
 
