@@ -93,6 +93,7 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         body.AffectedByGravity = rb.UseGravity;
         body.AllowedMotion = RigidBody.AllowedMotion(rb.Constraints);
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        Awaken(body);
         rb.m_Body = body;
         rb.m_CenterOfMass = Vector3.Zero;
         rb.m_DampingKey = new Vector3(float.NaN);
@@ -156,7 +157,19 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
                 break;
             }
         body.MotionType = MotionType.Static;
+        Sleep(body);
     }
+
+    /// <summary>
+    /// Puts a parked body to sleep: the world never puts bodies to sleep itself, and its step walks every awake body,
+    /// parked ones included (more than half of the world's bodies in a match). A rigid body is woken for its return
+    /// (<see cref="Awaken"/>); a static one stays asleep, which changes nothing for it: dynamic bodies still meet it,
+    /// and the trigger pass and the queries look at every shape in the tree.
+    /// </summary>
+    void Sleep(Jitter2.Dynamics.RigidBody body) => m_World.ForceSleepIsland(body.Island);
+
+    /// <summary>A parked body taken back into play joins the step again from the next one.</summary>
+    static void Awaken(Jitter2.Dynamics.RigidBody body) => body.SetActivationState(true);
 
     /// <summary>A destroyed rigid body's kept library body leaves the world.</summary>
     internal void DropSpareBody(RigidBody rb)
@@ -332,6 +345,7 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
             m_SweepPreparedAt = Math.Max(MinPreparedSweep, 2 * m_Prepared.Count);
         }
         c.m_SpareStaticBody = NewStaticBody(c);
+        Sleep(c.m_SpareStaticBody);
         m_Prepared.Add(c);
     }
 
@@ -380,6 +394,7 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
             body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             // Without its shape the static body touches nothing; it waits for the collider to come back on.
             c.m_SpareStaticBody = body;
+            Sleep(body);
             c.m_StaticBody = null;
             m_StaticColliders.Remove(c);
         }

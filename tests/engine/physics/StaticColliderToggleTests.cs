@@ -80,6 +80,26 @@ public class StaticColliderToggleTests
     }
 
     [Fact]
+    public void A_solid_collider_switched_off_and_on_again_still_holds_bodies_up_and_is_hit_by_rays()
+    {
+        using var rt = new Runtime();
+        var slab = Box("slab", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        rt.Steps(1);
+        slab.SetActive(false);
+        rt.Steps(1);
+        slab.SetActive(true);
+        var box = BoxBody("box", new Vector3(0, 2, 0));
+        var log = Log(box.SceneObject);
+
+        rt.Steps(120);
+
+        Assert.Equal(1, log.Count("CollisionBegin:slab"));
+        Assert.InRange(box.Transform.Position.Y, 0.4f, 0.6f);
+        Assert.True(Brawler.Engine.Physics.Raycast(new Vector3(3, 5, 3), -Vector3.UnitY, out var hit));
+        Assert.Equal("slab", hit.SceneObject.Name);
+    }
+
+    [Fact]
     public void Pooled_copies_destroyed_before_they_ever_woke_do_not_pile_up_bodies()
     {
         using var rt = new Runtime();
