@@ -47,12 +47,15 @@ internal sealed class BodySync(PhysicsWorld world)
         for (int i = 0; i < world.StaticColliders.Count; i++)
         {
             var c = world.StaticColliders[i];
+            // Placed with its shape sized at the pose it still has: no transform on its chain has changed, so neither
+            // its pose nor its scale can have (most static colliders, most steps).
+            if (PhysicsMath.ChainVersion(c.Transform) == c.m_SyncedVersion) continue;
             if (c.PlacementChanged(c.Transform))
             {
                 c.Place(c.Transform);
                 c.ShiftTo(Vector3.Zero);
             }
-            if (PhysicsMath.ChainVersion(c.Transform) != c.m_SyncedVersion && PhysicsMath.IsFinitePose(c.Transform, c, ref c.m_NonFiniteWarned))
+            if (PhysicsMath.IsFinitePose(c.Transform, c, ref c.m_NonFiniteWarned))
             {
                 // Reparenting tells no one, so a moved static collider may now sit below a body.
                 if (PhysicsWorld.FindBody(c) != null) m_Rehomed.Add(c);

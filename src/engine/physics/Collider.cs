@@ -84,9 +84,26 @@ public abstract class Collider : Component
         if (m_InWorld) m_World!.ColliderGeometryChanged(this);
     }
 
+    /// <summary>
+    /// A collider with no rigid body on its object or above gets its parked static body as it joins its object,
+    /// active or not: pools build their copies inactive at level load, and switching one on in play then makes no
+    /// library body. The shape still waits for the first switch-on: the library numbers shapes as they are made, and
+    /// that order decides the order of contact pairs, so making them earlier would change how the simulation unfolds.
+    /// </summary>
+    internal override void OnAdded()
+    {
+        var runtime = SceneObject.Scene?.Runtime ?? (Runtime.HasCurrent ? Runtime.Current : null);
+        if (runtime == null) return;
+        m_World = runtime.GetSystem<PhysicsWorld>();
+        m_World.Prepare(this);
+    }
+
     protected internal override void OnEnable()
     {
-        m_World = SceneObject.Scene!.Runtime.GetSystem<PhysicsWorld>();
+        var world = SceneObject.Scene!.Runtime.GetSystem<PhysicsWorld>();
+        // A body parked by another run's world stays there and goes with it.
+        if (!ReferenceEquals(world, m_World)) m_SpareStaticBody = null;
+        m_World = world;
         m_World.AddCollider(this);
     }
 

@@ -23,6 +23,9 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
     readonly List<Collider> m_TempColliders = new();
     // Parked library bodies whose components were destroyed, for the next component that needs one (see TakeLibraryBody).
     readonly Queue<Jitter2.Dynamics.RigidBody> m_SpareBodies = new();
+    // Colliders given a parked static body before they woke (see Prepare).
+    readonly List<Collider> m_Prepared = new();
+    int m_SweepPreparedAt = MinPreparedSweep;
     readonly Action<Arbiter> m_OnBeginCollide;
     readonly Action<Arbiter> m_OnEndCollide;
     int m_NextId;
@@ -92,6 +95,7 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         body.AffectedByGravity = rb.UseGravity;
         body.AllowedMotion = RigidBody.AllowedMotion(rb.Constraints);
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        Awaken(body);
         rb.m_Body = body;
         rb.m_CenterOfMass = Vector3.Zero;
         rb.m_DampingKey = new Vector3(float.NaN);
@@ -131,7 +135,8 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
     }
 
     /// <summary>
-    /// A parked library body for <paramref name="owner"/> (a rigid body, or a static collider): the one a destroyed
+    /// A parked library body (static, asleep, without shapes) for <paramref name="owner"/> (a rigid body, or a static
+    /// collider): the one a destroyed
     /// component left behind longest ago when there is one, else a new one. Levels made anew on every load build
     /// their colliders in the same order, so each tends to get its forerunner's body, whose contact set (which the
     /// library only ever grows) has grown already; a new body grows it from nothing at its first touches.
@@ -144,6 +149,7 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
             body.MotionType = MotionType.Static;
             body.BeginCollide += m_OnBeginCollide;
             body.EndCollide += m_OnEndCollide;
+            Sleep(body);
         }
         body.Tag = owner;
         return body;
@@ -172,7 +178,19 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
                 break;
             }
         body.MotionType = MotionType.Static;
+        Sleep(body);
     }
+
+    /// <summary>
+    /// Puts a parked body to sleep: the world never puts bodies to sleep itself, and its step walks every awake body,
+    /// parked ones included (more than half of the world's bodies in a match). A rigid body is woken for its return
+    /// (<see cref="Awaken"/>); a static one stays asleep, which changes nothing for it: dynamic bodies still meet it,
+    /// and the trigger pass and the queries look at every shape in the tree.
+    /// </summary>
+    void Sleep(Jitter2.Dynamics.RigidBody body) => m_World.ForceSleepIsland(body.Island);
+
+    /// <summary>A parked body taken back into play joins the step again from the next one.</summary>
+    static void Awaken(Jitter2.Dynamics.RigidBody body) => body.SetActivationState(true);
 
     /// <summary>A destroyed rigid body's parked library body goes to the spares of the world.</summary>
     internal void DropSpareBody(RigidBody rb)
@@ -323,6 +341,37 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         }
     }
 
+    /// <summary>
+    /// Parks a static body for a new collider with no rigid body on its object or above (see <see cref="Collider.OnAdded"/>).
+    /// A collider destroyed before it ever woke runs no destroy hook: a later preparation hands its body to the spares,
+    /// looking over the prepared colliders whenever their number has doubled.
+    /// </summary>
+    internal void Prepare(Collider c)
+    {
+        if (c.m_SpareStaticBody != null || c.GetComponentInParent<RigidBody>(includeInactive: true) != null) return;
+        if (m_Prepared.Count >= m_SweepPreparedAt)
+        {
+            SweepPrepared();
+            m_SweepPreparedAt = Math.Max(MinPreparedSweep, 2 * m_Prepared.Count);
+        }
+        c.m_SpareStaticBody = TakeLibraryBody(c);
+        m_Prepared.Add(c);
+    }
+
+    internal const int MinPreparedSweep = 64;
+
+    /// <summary>Drops the prepared colliders whose lifecycle has begun (their destroy hook hands the body on), and the bodies of destroyed ones that never woke.</summary>
+    void SweepPrepared()
+    {
+        for (int i = m_Prepared.Count - 1; i >= 0; i--)
+        {
+            var c = m_Prepared[i];
+            if (!c.IsDestroyed && !c.m_Woken) continue;
+            if (!c.m_Woken) DropSpareStaticBody(c);
+            m_Prepared.RemoveAt(i);
+        }
+    }
+
     /// <summary>Gives a collider to the body now nearest above it (or makes it static), ending its contacts.</summary>
     internal void Rehome(Collider c)
     {
@@ -354,6 +403,7 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
             body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             // Without its shape the static body touches nothing; it waits for the collider to come back on.
             c.m_SpareStaticBody = body;
+            Sleep(body);
             c.m_StaticBody = null;
             m_StaticColliders.Remove(c);
         }

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Brawler.Engine;
@@ -81,12 +84,33 @@ internal sealed class TriggerTracker(PhysicsWorld world)
 
     static PhysicsEvent Event(PhysicsEventKind kind, in TriggerPair p) => new(kind, p.A, p.B, default, default);
 
-    static bool Overlaps(ColliderShape a, ColliderShape b)
+    /// <summary>
+    /// Whether the trigger's shape meets the other. When the other's centre lies inside an unturned box trigger, the
+    /// two meet for certain and the library's test is spared: the parts of ragdolls that fell into the deep zone
+    /// under an arena lie there, on its floor, for the rest of the match.
+    /// </summary>
+    static bool Overlaps(ColliderShape trigger, ColliderShape other)
     {
-        ref var da = ref a.RigidBody.Data;
-        ref var db = ref b.RigidBody.Data;
-        return NarrowPhase.Overlap(a, b, da.Orientation, db.Orientation, da.Position, db.Position);
+        ref var da = ref trigger.RigidBody.Data;
+        ref var db = ref other.RigidBody.Data;
+        if (CentreInUnturnedBox(trigger, ref da, other, ref db)) return true;
+        return NarrowPhase.Overlap(trigger, other, da.Orientation, db.Orientation, da.Position, db.Position);
     }
+
+    /// <summary>Whether the centre of <paramref name="other"/> lies in <paramref name="box"/>; false unless that is a box shape turned neither by its body nor in it.</summary>
+    static bool CentreInUnturnedBox(ColliderShape box, ref RigidBodyData boxData, ColliderShape other, ref RigidBodyData otherData)
+    {
+        if (box.OriginalShape is not BoxShape primitive || !IsIdentity(boxData.Orientation) || !IsIdentity(box.Transformation)) return false;
+        var centre = otherData.Position.ToNumerics() + Vector3.Transform(other.Translation.ToNumerics(), otherData.Orientation.ToNumerics());
+        var offset = Vector3.Abs(centre - (boxData.Position + box.Translation).ToNumerics());
+        var half = primitive.Size.ToNumerics() * 0.5f;
+        return offset.X <= half.X && offset.Y <= half.Y && offset.Z <= half.Z;
+    }
+
+    static bool IsIdentity(in JQuaternion q) => q.X == 0 && q.Y == 0 && q.Z == 0 && q.W == 1;
+
+    static bool IsIdentity(in JMatrix m) =>
+        m.M11 == 1 && m.M22 == 1 && m.M33 == 1 && m.M12 == 0 && m.M13 == 0 && m.M21 == 0 && m.M23 == 0 && m.M31 == 0 && m.M32 == 0;
 
     /// <summary>Ends at once every overlap of a collider leaving the world, so the next diff does not end it again.</summary>
     public void EndAllOf(Collider c)

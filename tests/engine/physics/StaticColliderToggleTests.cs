@@ -5,7 +5,8 @@ namespace Brawler.Engine.Tests.Physics;
 
 /// <summary>
 /// A collider without a body (a pickup, a hazard's missile) switched off and on keeps working without allocating,
-/// and once destroyed leaves no body behind in the world.
+/// gets its library body when it is built rather than at its first switch-on, and once destroyed leaves no body
+/// behind in the world.
 /// </summary>
 public class StaticColliderToggleTests
 {
@@ -43,6 +44,79 @@ public class StaticColliderToggleTests
         Assert.Equal(0, allocated);
         Assert.Equal(begins + 10, counter.Begins);
         Assert.Equal(ends + 10, counter.Ends);
+    }
+
+    /// <summary>A pooled pickup: a trigger ball, below a rigid body when asked.</summary>
+    static Template Pickup(bool underBody) => new("pickup", () =>
+    {
+        var root = new SceneObject("pickup");
+        if (underBody) root.AddComponent<RigidBody>().UseGravity = false;
+        new SceneObject("ball", root.Transform).AddComponent<SphereCollider>().IsTrigger = true;
+        return root;
+    });
+
+    [Theory]
+    [InlineData(false, 1, 0)]
+    [InlineData(true, 0, 1)]
+    public void A_pooled_collider_without_a_body_gets_its_library_body_when_built(bool underBody, int atBuild, int atFirstSwitchOn)
+    {
+        using var rt = new Runtime();
+        var mover = BoxBody("mover", new Vector3(0, 5, 0), gravity: false);
+        var counter = mover.SceneObject.AddComponent<TriggerCounter>();
+        rt.Steps(1);
+        int before = WorldBodies(rt);
+
+        var copy = rt.Scene.InstantiateInactive(Pickup(underBody));
+        rt.Steps(1);
+        Assert.Equal(before + atBuild, WorldBodies(rt));
+
+        copy.SetActive(true);
+        rt.Steps(1);
+        Assert.Equal(before + atBuild + atFirstSwitchOn, WorldBodies(rt));
+
+        mover.Transform.Position = Vector3.Zero;
+        rt.Steps(1);
+        Assert.Equal(1, counter.Begins);
+    }
+
+    [Fact]
+    public void A_solid_collider_switched_off_and_on_again_still_holds_bodies_up_and_is_hit_by_rays()
+    {
+        using var rt = new Runtime();
+        var slab = Box("slab", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        rt.Steps(1);
+        slab.SetActive(false);
+        rt.Steps(1);
+        slab.SetActive(true);
+        var box = BoxBody("box", new Vector3(0, 2, 0));
+        var log = Log(box.SceneObject);
+
+        rt.Steps(120);
+
+        Assert.Equal(1, log.Count("CollisionBegin:slab"));
+        Assert.InRange(box.Transform.Position.Y, 0.4f, 0.6f);
+        Assert.True(Brawler.Engine.Physics.Raycast(new Vector3(3, 5, 3), -Vector3.UnitY, out var hit));
+        Assert.Equal("slab", hit.SceneObject.Name);
+    }
+
+    [Fact]
+    public void Pooled_copies_destroyed_before_they_ever_woke_do_not_pile_up_bodies()
+    {
+        using var rt = new Runtime();
+        rt.Steps(1);
+        int empty = WorldBodies(rt);
+        var pickup = Pickup(underBody: false);
+        // Level after level fills its pools and is left with some copies never used.
+        for (int level = 0; level < 4; level++)
+        {
+            var pool = new List<SceneObject>();
+            for (int i = 0; i < PhysicsWorld.MinPreparedSweep; i++) pool.Add(rt.Scene.InstantiateInactive(pickup));
+            rt.Steps(1);
+            foreach (var copy in pool) copy.Destroy();
+            rt.Steps(1);
+        }
+
+        Assert.InRange(WorldBodies(rt) - empty, 0, PhysicsWorld.MinPreparedSweep);
     }
 
     [Theory]

@@ -43,6 +43,61 @@ public class TriggerEventTests
         Assert.DoesNotContain(a.MoverLog.Lines, l => l.StartsWith("Collision"));
     }
 
+    /// <summary>
+    /// A zone twice scaled, so its box is 4 × 2 × 4 m with its middle at (3, 2, 0) in the object's frame, turned 45°
+    /// about Y or not, and a weightless ball of 0.5 m radius placed from the box's middle (world axes): inside,
+    /// reaching in over a face with its centre outside, or clear of it (also off an edge, where the two boxes meet).
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0, 0, 0, true)]
+    [InlineData(false, -2.4f, -1.4f, 0, false)]
+    [InlineData(false, 0, 1.3f, 0, true)]
+    [InlineData(false, 0, 1.6f, 0, false)]
+    [InlineData(false, 2.3f, 0, 0, true)]
+    [InlineData(false, 2.6f, 0, 0, false)]
+    [InlineData(true, 0, 0, 0, true)]
+    [InlineData(true, 1.9f, 0, 1.9f, false)]
+    public void ABallMeetsAScaledOffsetZoneOnlyWhereTheirShapesMeet(bool turned, float x, float y, float z, bool meets)
+    {
+        using var rt = new Runtime();
+        var rotation = turned ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4) : Quaternion.Identity;
+        var zone = Box("zone", Vector3.Zero, new Vector3(2, 1, 2), trigger: true);
+        zone.Transform.LocalScale = new Vector3(2, 2, 2);
+        zone.Transform.Rotation = rotation;
+        zone.GetComponent<BoxCollider>()!.Center = new Vector3(1.5f, 1, 0);
+        var ball = new SceneObject("ball");
+        ball.Transform.Position = Vector3.Transform(new Vector3(3, 2, 0), rotation) + new Vector3(x, y, z);
+        ball.AddComponent<RigidBody>().UseGravity = false;
+        ball.AddComponent<SphereCollider>().Radius = 0.5f;
+        var log = Log(zone);
+
+        rt.Steps(3);
+
+        Assert.Equal(meets ? 1 : 0, log.Count("TriggerBegin:ball"));
+        Assert.Equal(0, log.Count("TriggerEnd:ball"));
+    }
+
+    [Fact]
+    public void ABodyWhoseBallsSitOffTwoEdgesOfAZoneDoesNotMeetItThoughItsMiddleIsInside()
+    {
+        using var rt = new Runtime();
+        var zone = Box("zone", new Vector3(3, 2, 0), new Vector3(4, 2, 4), trigger: true);
+        var pair = new SceneObject("pair");
+        pair.Transform.Position = new Vector3(3, 2, 0);
+        pair.AddComponent<RigidBody>().UseGravity = false;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var ball = new SceneObject("ball", pair.Transform);
+            ball.Transform.LocalPosition = side * new Vector3(2.4f, 1.4f, 0);
+            ball.AddComponent<SphereCollider>().Radius = 0.5f;
+        }
+        var log = Log(zone);
+
+        rt.Steps(3);
+
+        Assert.Empty(log.Lines);
+    }
+
     [Fact]
     public void RestingInsideBeginsOnceAndStaysBegun()
     {

@@ -7,11 +7,11 @@ namespace Brawler.Engine.Tests.Physics;
 /// <summary>Objects switched off or destroyed leave nothing behind in the physics world: no joints, contacts or overlaps, and no bodies but parked ones kept for the next use.</summary>
 public class WorldCleanupTests
 {
-    static (int Bodies, int Constraints, int Contacts, int Tracked) Count(Runtime rt)
+    static (int Bodies, int Awake, int Constraints, int Contacts, int Tracked) Count(Runtime rt)
     {
         var world = rt.GetSystem<PhysicsWorld>();
         var raw = world.World.RawData;
-        return (raw.RigidBodies.Length, raw.Constraints.Length + raw.SmallConstraints.Length, raw.Contacts.Length,
+        return (raw.RigidBodies.Length, raw.ActiveRigidBodies.Length, raw.Constraints.Length + raw.SmallConstraints.Length, raw.Contacts.Length,
             world.Contacts.ActiveCount + world.Triggers.ActiveCount + world.Bodies.Count + world.StaticColliders.Count + world.TriggerColliders.Count);
     }
 
@@ -58,7 +58,8 @@ public class WorldCleanupTests
             else fighter.SetActive(false);
             rt.Steps(1);
             var left = Count(rt);
-            Assert.Equal((empty.Constraints, empty.Contacts, empty.Tracked), (left.Constraints, left.Contacts, left.Tracked));
+            // Kept bodies sleep, so the world's step passes over them.
+            Assert.Equal((empty.Awake, empty.Constraints, empty.Contacts, empty.Tracked), (left.Awake, left.Constraints, left.Contacts, left.Tracked));
             // A switched-off body keeps its library body, static and without shapes, for its return; a destroyed one's
             // waits in the world for the next component that needs one. Either way the fighter, its eleven parts (and
             // the rock) leave the same bodies every round, not more.
