@@ -85,10 +85,10 @@ public abstract class Collider : Component
     }
 
     /// <summary>
-    /// A collider with no rigid body on its object or above gets its parked static body as it joins its object,
-    /// active or not: pools build their copies inactive at level load, and switching one on in play then makes no
-    /// library body. The shape still waits for the first switch-on: the library numbers shapes as they are made, and
-    /// that order decides the order of contact pairs, so making them earlier would change how the simulation unfolds.
+    /// A collider with no rigid body on its object or above gets its parked static body and its shape as it joins its
+    /// object, active or not: pools build their copies inactive at level load, and switching one on in play then makes
+    /// nothing. (The library numbers shapes as they are made, and that order decides the order of contact pairs: runs
+    /// stay repeatable, though not step for step the same as when shapes came at the first switch-on.)
     /// </summary>
     internal override void OnAdded()
     {

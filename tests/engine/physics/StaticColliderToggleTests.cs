@@ -80,6 +80,25 @@ public class StaticColliderToggleTests
     }
 
     [Fact]
+    public void A_pooled_static_collider_allocates_nothing_at_its_first_switch_on()
+    {
+        using var rt = new Runtime();
+        var template = Pickup(underBody: false);
+        // Copies out and back once, so the world's lists have held as many as will be out below.
+        var warm = new List<SceneObject>();
+        for (int i = 0; i < 3; i++) warm.Add(rt.Scene.InstantiateInactive(template));
+        foreach (var copy in warm) copy.SetActive(true);
+        rt.Steps(1);
+        foreach (var copy in warm) copy.SetActive(false);
+        var fresh = rt.Scene.InstantiateInactive(template);
+        rt.Steps(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.SetActive(true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_solid_collider_switched_off_and_on_again_still_holds_bodies_up_and_is_hit_by_rays()
     {
         using var rt = new Runtime();
