@@ -99,6 +99,7 @@ internal static class Lifecycle
         {
             b.StopAllRoutines();
             c.SceneObject.m_Scene?.TimedCalls.Cancel(b, null);
+            c.SceneObject.m_Scene?.BehaviourLeft(b);
         }
         c.IsDestroyed = true;
         c.SceneObject.m_Scene?.ActivityChanged();

@@ -19,8 +19,8 @@ public sealed class Scene
     readonly HashSet<SceneObject> m_KeptAcrossLoads = new();
     readonly Stack<List<Component>> m_ComponentListPool = new();
     readonly ListSnapshot<Behaviour> m_Snapshot = new(64);
-    // The behaviours of copies made inactive, per list (see MakeRoomForDormant).
-    int m_Dormant, m_DormantFrame, m_DormantLateFrame, m_DormantPhysicsStep;
+    // Live behaviours of the scene, switched on or not, all and per hook list (see BehaviourJoined).
+    int m_Live, m_LiveFrame, m_LiveLateFrame, m_LivePhysicsStep;
 
     internal Scene(Runtime runtime) => Runtime = runtime;
 
@@ -92,34 +92,32 @@ public sealed class Scene
         var root = template.Build();
         // Still detached, so this only sets the flags: nothing has woken to be disabled.
         root.SetActive(false);
-        MakeRoomForDormant(root);
         return Attach(root, position, rotation, parent);
     }
 
     /// <summary>
-    /// Copies made inactive are pools' copies, switched on later, in play: the behaviour lists keep room for every
-    /// behaviour of every such copy made, so that switching one on never grows them. Copies a pool makes anew are
-    /// rare, so the count only grows.
+    /// A behaviour joined the scene (added, or in a hierarchy attached to it), switched on or not: the behaviour and
+    /// hook lists keep room for every live behaviour, so switching one on never grows them in play (pools make their
+    /// copies at load and switch them on in a match).
     /// </summary>
-    void MakeRoomForDormant(SceneObject root)
+    internal void BehaviourJoined(Behaviour b)
     {
-        var parts = RentComponentList();
-        root.GetComponentsInChildren(parts, includeInactive: true);
-        foreach (var part in parts)
-        {
-            if (part is not Behaviour b) continue;
-            m_Dormant++;
-            var hooks = HookOverrides.Of(b.GetType());
-            if ((hooks & HookOverrides.Hooks.Frame) != 0) m_DormantFrame++;
-            if ((hooks & HookOverrides.Hooks.LateFrame) != 0) m_DormantLateFrame++;
-            if ((hooks & HookOverrides.Hooks.PhysicsStep) != 0) m_DormantPhysicsStep++;
-        }
-        ReturnComponentList(parts);
-        m_Behaviours.EnsureCapacity(m_Behaviours.Count + m_Dormant);
-        m_PendingStart.EnsureCapacity(m_PendingStart.Count + m_Dormant);
-        m_FrameHooks.EnsureCapacity(m_FrameHooks.Count + m_DormantFrame);
-        m_LateFrameHooks.EnsureCapacity(m_LateFrameHooks.Count + m_DormantLateFrame);
-        m_PhysicsStepHooks.EnsureCapacity(m_PhysicsStepHooks.Count + m_DormantPhysicsStep);
+        var hooks = HookOverrides.Of(b.GetType());
+        m_Behaviours.EnsureCapacity(++m_Live);
+        m_PendingStart.EnsureCapacity(m_Live);
+        if ((hooks & HookOverrides.Hooks.Frame) != 0) m_FrameHooks.EnsureCapacity(++m_LiveFrame);
+        if ((hooks & HookOverrides.Hooks.LateFrame) != 0) m_LateFrameHooks.EnsureCapacity(++m_LiveLateFrame);
+        if ((hooks & HookOverrides.Hooks.PhysicsStep) != 0) m_PhysicsStepHooks.EnsureCapacity(++m_LivePhysicsStep);
+    }
+
+    /// <summary>A behaviour of the scene was destroyed: it no longer needs room (see <see cref="BehaviourJoined"/>).</summary>
+    internal void BehaviourLeft(Behaviour b)
+    {
+        var hooks = HookOverrides.Of(b.GetType());
+        m_Live--;
+        if ((hooks & HookOverrides.Hooks.Frame) != 0) m_LiveFrame--;
+        if ((hooks & HookOverrides.Hooks.LateFrame) != 0) m_LiveLateFrame--;
+        if ((hooks & HookOverrides.Hooks.PhysicsStep) != 0) m_LivePhysicsStep--;
     }
 
     SceneObject Attach(SceneObject root, Vector3? position, Quaternion? rotation, Transform? parent)

@@ -94,6 +94,7 @@ public sealed class SceneObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed; cannot add {component.GetType().Name}");
         component.SceneObject = this;
         m_Components.Add(component);
+        if (component is Behaviour b) m_Scene?.BehaviourJoined(b);
         m_Scene?.ActivityChanged();
         component.OnAdded();
         if (IsLive && m_ActiveInHierarchy) Lifecycle.Activate(m_Scene!, component);
@@ -198,22 +199,24 @@ public sealed class SceneObject : EngineObject
     /// </summary>
     internal void Reparented(Scene? scene)
     {
-        if (m_Scene == null && scene != null) SetSceneRecursive(scene);
+        if (m_Scene == null && scene != null) JoinScene(scene);
         if (Transform.Parent == null) m_Scene?.AddRoot(this);
         RefreshActivation();
     }
 
-    void SetSceneRecursive(Scene scene)
+    void JoinScene(Scene scene)
     {
         m_Scene = scene;
+        for (int i = 0; i < m_Components.Count; i++)
+            if (m_Components[i] is Behaviour b) scene.BehaviourJoined(b);
         var children = Transform.ChildList;
-        for (int i = 0; i < children.Count; i++) children[i].SceneObject.SetSceneRecursive(scene);
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.JoinScene(scene);
     }
 
     /// <summary>Attaches a detached hierarchy (a freshly built template) to a scene as a root.</summary>
     internal void AttachAsRoot(Scene scene)
     {
-        SetSceneRecursive(scene);
+        JoinScene(scene);
         scene.ActivityChanged();
         scene.AddRoot(this);
         RefreshActivation();

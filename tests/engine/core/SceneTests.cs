@@ -273,22 +273,41 @@ public class SceneTests
         protected internal override void OnPhysicsStep() { }
     }
 
-    [Fact]
-    public void CopiesMadeInactiveSwitchOnWithoutGrowingTheSceneLists()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void CopiesMadeInactiveSwitchOnWithoutGrowingTheSceneLists(bool builtWithTheirHolder)
     {
         using var rt = new Runtime();
-        var template = new Template("pickup", () =>
+        static SceneObject Pickup(Transform? holder = null)
         {
-            var p = new SceneObject("pickup");
+            var p = new SceneObject("pickup", holder);
             p.AddComponent<Ticker>();
             new SceneObject("shine", p.Transform).AddComponent<Marker>();
             return p;
-        });
-        var warm = rt.Scene.InstantiateInactive(template);
-        warm.SetActive(true);
-        rt.Tick(1f / 60);
+        }
+        var template = new Template("pickup", () => Pickup());
+        // Copies out and back first, so the engine's own passes have run on a copy's parts once.
+        for (int i = 0; i < 2; i++)
+        {
+            var warm = rt.Scene.InstantiateInactive(template);
+            warm.SetActive(true);
+            rt.Tick(1f / 60);
+            warm.SetActive(false);
+        }
         var copies = new List<SceneObject>();
-        for (int i = 0; i < 300; i++) copies.Add(rt.Scene.InstantiateInactive(template));
+        if (builtWithTheirHolder)
+        {
+            // As a scene is authored: the holder and its switched-off copies are built detached and attached at once.
+            var holder = rt.Scene.Instantiate(new Template("holder", () =>
+            {
+                var h = new SceneObject("holder");
+                for (int i = 0; i < 300; i++) Pickup(h.Transform).SetActive(false);
+                return h;
+            }));
+            for (int i = 0; i < holder.Transform.ChildCount; i++) copies.Add(holder.Transform.GetChild(i).SceneObject);
+        }
+        else for (int i = 0; i < 300; i++) copies.Add(rt.Scene.InstantiateInactive(template));
         rt.Tick(1f / 60);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
