@@ -85,13 +85,15 @@ public abstract class Collider : Component
     }
 
     /// <summary>
-    /// A collider with no rigid body on its object or above gets its parked static body and its shape as it joins its
-    /// object, active or not: pools build their copies inactive at level load, and switching one on in play then makes
-    /// nothing. (The library numbers shapes as they are made, and that order decides the order of contact pairs: runs
-    /// stay repeatable, though not step for step the same as when shapes came at the first switch-on.)
+    /// A collider makes its shape as it joins its object, active or not, and one with no rigid body on its object or
+    /// above also gets its parked static body: pools build their copies inactive at level load, and a level's hazards
+    /// wait switched off, so switching one on in play then makes nothing. (The library numbers shapes as they are
+    /// made, and that order decides the order of contact pairs: runs stay repeatable, though not step for step the
+    /// same as when shapes came at the first switch-on.)
     /// </summary>
     internal override void OnAdded()
     {
+        _ = Shape;
         var runtime = SceneObject.Scene?.Runtime ?? (Runtime.HasCurrent ? Runtime.Current : null);
         if (runtime == null) return;
         m_World = runtime.GetSystem<PhysicsWorld>();

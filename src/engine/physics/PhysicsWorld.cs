@@ -355,9 +355,6 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
             m_SweepPreparedAt = Math.Max(MinPreparedSweep, 2 * m_Prepared.Count);
         }
         c.m_SpareStaticBody = TakeLibraryBody(c);
-        // Its shape too (it takes the collider's size and pose when it goes in): made at the first switch-on, it was
-        // an allocation in play as well.
-        _ = c.Shape;
         m_Prepared.Add(c);
     }
 

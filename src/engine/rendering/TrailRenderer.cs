@@ -10,10 +10,12 @@ namespace Brawler.Engine;
 /// </summary>
 public sealed class TrailRenderer : Component
 {
-    TrailPoint[] m_Points = [];
+    const int k_DefaultMaxPoints = 64;
+    // Made with the trail: a thrown hazard's trail first shows in play.
+    TrailPoint[] m_Points = new TrailPoint[k_DefaultMaxPoints];
     int m_Count;
     float m_Time = 0.5f;
-    int m_MaxPoints = 64;
+    int m_MaxPoints = k_DefaultMaxPoints;
     RenderScene? m_Scene;
 
     /// <summary>Seconds a point lives (positive).</summary>
@@ -51,7 +53,7 @@ public sealed class TrailRenderer : Component
             if (value < 2) throw new ArgumentOutOfRangeException(nameof(value), "A trail needs room for two points");
             if (value == m_MaxPoints) return;
             m_MaxPoints = value;
-            m_Points = [];
+            m_Points = new TrailPoint[value];
             m_Count = 0;
         }
     }
@@ -75,8 +77,6 @@ public sealed class TrailRenderer : Component
     /// <summary>Drops expired points, lays a new one if the object moved far enough, and refreshes widths and colours.</summary>
     internal void Sample(float now)
     {
-        if (m_Points.Length != m_MaxPoints) m_Points = new TrailPoint[m_MaxPoints];
-
         int expired = 0;
         while (expired < m_Count && now - m_Points[expired].BirthTime >= m_Time) expired++;
         if (expired > 0) RemoveOldest(expired);

@@ -59,6 +59,25 @@ public class TrailRendererTests
     }
 
     [Fact]
+    public void ATrailSwitchedOnForTheFirstTimeLaysPointsWithoutAllocating()
+    {
+        using var rt = new Runtime();
+        // A hazard's trail waits switched off and first shows in play.
+        var trail = Trail();
+        trail.SceneObject.SetActive(false);
+        rt.Tick(Frame);
+        trail.SceneObject.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            trail.Transform.Position = new Vector3(i, 0, 0);
+            rt.GetSystem<RenderScene>().PreLateFrame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(trail.PointCount > 5);
+    }
+
+    [Fact]
     public void ClearEmptiesTheTrailAtOnce()
     {
         using var rt = new Runtime();
