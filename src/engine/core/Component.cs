@@ -41,6 +41,9 @@ public abstract class Component : EngineObject
     /// <summary>Runs once as the component joins its object, before any lifecycle hook, active or not: for components that need a sibling.</summary>
     internal virtual void OnAdded() { }
 
+    /// <summary>Runs once as the component is destroyed, after its disable and destroy hooks, whether it ever woke or not: the counterpart of <see cref="OnAdded"/>.</summary>
+    internal virtual void OnRemoved() { }
+
     protected internal virtual void OnWake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void OnDisable() { }

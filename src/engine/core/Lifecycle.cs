@@ -101,6 +101,7 @@ internal static class Lifecycle
             c.SceneObject.m_Scene?.TimedCalls.Cancel(b, null);
             c.SceneObject.m_Scene?.BehaviourLeft(b);
         }
+        c.OnRemoved();
         c.IsDestroyed = true;
         c.SceneObject.m_Scene?.ActivityChanged();
     }

@@ -112,7 +112,8 @@ public abstract class Collider : Component
     // Destroying runs the disable hook first, so this is also where a destroyed collider leaves the world.
     protected internal override void OnDisable() => m_World?.RemoveCollider(this);
 
-    protected internal override void OnDestroy() => m_World?.DropSpareStaticBody(this);
+    // Also for a copy destroyed before it ever woke, which runs no destroy hook but holds the body it got when added.
+    internal override void OnRemoved() => m_World?.DropSpareStaticBody(this);
 
     internal ColliderShape Shape => m_Shape ??= new ColliderShape(this, CreatePrimitive(ClampedScale()));
 

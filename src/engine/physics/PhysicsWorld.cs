@@ -23,9 +23,6 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
     readonly List<Collider> m_TempColliders = new();
     // Parked library bodies whose components were destroyed, for the next component that needs one (see TakeLibraryBody).
     readonly Queue<Jitter2.Dynamics.RigidBody> m_SpareBodies = new();
-    // Colliders given a parked static body before they woke (see Prepare).
-    readonly List<Collider> m_Prepared = new();
-    int m_SweepPreparedAt = MinPreparedSweep;
     readonly Action<Arbiter> m_OnBeginCollide;
     readonly Action<Arbiter> m_OnEndCollide;
     int m_NextId;
@@ -341,35 +338,11 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
         }
     }
 
-    /// <summary>
-    /// Parks a static body for a new collider with no rigid body on its object or above (see <see cref="Collider.OnAdded"/>).
-    /// A collider destroyed before it ever woke runs no destroy hook: a later preparation hands its body to the spares,
-    /// looking over the prepared colliders whenever their number has doubled.
-    /// </summary>
+    /// <summary>Parks a static body for a new collider with no rigid body on its object or above (see <see cref="Collider.OnAdded"/>).</summary>
     internal void Prepare(Collider c)
     {
         if (c.m_SpareStaticBody != null || c.GetComponentInParent<RigidBody>(includeInactive: true) != null) return;
-        if (m_Prepared.Count >= m_SweepPreparedAt)
-        {
-            SweepPrepared();
-            m_SweepPreparedAt = Math.Max(MinPreparedSweep, 2 * m_Prepared.Count);
-        }
         c.m_SpareStaticBody = TakeLibraryBody(c);
-        m_Prepared.Add(c);
-    }
-
-    internal const int MinPreparedSweep = 64;
-
-    /// <summary>Drops the prepared colliders whose lifecycle has begun (their destroy hook hands the body on), and the bodies of destroyed ones that never woke.</summary>
-    void SweepPrepared()
-    {
-        for (int i = m_Prepared.Count - 1; i >= 0; i--)
-        {
-            var c = m_Prepared[i];
-            if (!c.IsDestroyed && !c.m_Woken) continue;
-            if (!c.m_Woken) DropSpareStaticBody(c);
-            m_Prepared.RemoveAt(i);
-        }
     }
 
     /// <summary>Gives a collider to the body now nearest above it (or makes it static), ending its contacts.</summary>

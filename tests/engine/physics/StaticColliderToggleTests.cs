@@ -125,17 +125,40 @@ public class StaticColliderToggleTests
         rt.Steps(1);
         int empty = WorldBodies(rt);
         var pickup = Pickup(underBody: false);
-        // Level after level fills its pools and is left with some copies never used.
+        // Level after level fills its pools and is left with copies never used: their bodies go back to the world's
+        // spares as they are destroyed, and the next level's copies take them.
+        const int copies = 64;
         for (int level = 0; level < 4; level++)
         {
             var pool = new List<SceneObject>();
-            for (int i = 0; i < PhysicsWorld.MinPreparedSweep; i++) pool.Add(rt.Scene.InstantiateInactive(pickup));
+            for (int i = 0; i < copies; i++) pool.Add(rt.Scene.InstantiateInactive(pickup));
             rt.Steps(1);
             foreach (var copy in pool) copy.Destroy();
             rt.Steps(1);
+            Assert.Equal(copies, WorldBodies(rt) - empty);
         }
+    }
 
-        Assert.InRange(WorldBodies(rt) - empty, 0, PhysicsWorld.MinPreparedSweep);
+    [Fact]
+    public void A_copy_destroyed_before_it_ever_woke_is_not_kept_alive_by_the_physics()
+    {
+        using var rt = new Runtime();
+        var weak = MakeAndDestroyUnwoken(rt);
+        rt.Steps(1);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(weak.TryGetTarget(out _));
+    }
+
+    // Not inlined, so no local of the test keeps the copy alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference<SceneObject> MakeAndDestroyUnwoken(Runtime rt)
+    {
+        var copy = rt.Scene.InstantiateInactive(Pickup(underBody: false));
+        rt.Steps(1);
+        copy.Destroy();
+        return new WeakReference<SceneObject>(copy);
     }
 
     [Theory]
