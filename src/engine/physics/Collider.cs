@@ -97,6 +97,7 @@ public abstract class Collider : Component
         var runtime = SceneObject.Scene?.Runtime ?? (Runtime.HasCurrent ? Runtime.Current : null);
         if (runtime == null) return;
         m_World = runtime.GetSystem<PhysicsWorld>();
+        m_World.ColliderJoined();
         m_World.Prepare(this);
     }
 
@@ -113,7 +114,11 @@ public abstract class Collider : Component
     protected internal override void OnDisable() => m_World?.RemoveCollider(this);
 
     // Also for a copy destroyed before it ever woke, which runs no destroy hook but holds the body it got when added.
-    internal override void OnRemoved() => m_World?.DropSpareStaticBody(this);
+    internal override void OnRemoved()
+    {
+        m_World?.DropSpareStaticBody(this);
+        m_World?.ColliderLeft();
+    }
 
     internal ColliderShape Shape => m_Shape ??= new ColliderShape(this, CreatePrimitive(ClampedScale()));
 

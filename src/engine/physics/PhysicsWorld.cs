@@ -23,6 +23,8 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
     readonly List<Collider> m_TempColliders = new();
     // Parked library bodies whose components were destroyed, for the next component that needs one (see TakeLibraryBody).
     readonly Queue<Jitter2.Dynamics.RigidBody> m_SpareBodies = new();
+    // Colliders of the run, switched on or not (see ColliderJoined).
+    int m_LiveColliders;
     readonly Action<Arbiter> m_OnBeginCollide;
     readonly Action<Arbiter> m_OnEndCollide;
     int m_NextId;
@@ -337,6 +339,22 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
             m_StaticColliders.Add(c);
         }
     }
+
+    /// <summary>
+    /// A collider joined its object, switched on or not: the lists of colliders in the world keep room for every
+    /// collider of the run, so one switched on in play (a pooled copy, a level's hazard) never grows them.
+    /// </summary>
+    internal void ColliderJoined()
+    {
+        m_LiveColliders++;
+        m_StaticColliders.EnsureCapacity(m_LiveColliders);
+        m_TriggerColliders.EnsureCapacity(m_LiveColliders);
+        // A dictionary grows only to the size asked for: doubled, so a level's load does not resize it collider by collider.
+        if (m_ByShapeId.EnsureCapacity(0) < m_LiveColliders) m_ByShapeId.EnsureCapacity(2 * m_LiveColliders);
+    }
+
+    /// <summary>A collider was destroyed (see <see cref="ColliderJoined"/>).</summary>
+    internal void ColliderLeft() => m_LiveColliders--;
 
     /// <summary>Parks a static body for a new collider with no rigid body on its object or above (see <see cref="Collider.OnAdded"/>).</summary>
     internal void Prepare(Collider c)

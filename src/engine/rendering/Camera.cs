@@ -197,6 +197,10 @@ public sealed class Camera : Component
         return new Ray(onNear, onNear - Transform.Position);
     }
 
+    internal override void OnAdded() => RenderScene.Joined(this);
+
+    internal override void OnRemoved() => RenderScene.Left(this);
+
     protected internal override void OnEnable()
     {
         m_Scene = RenderScene.Current;

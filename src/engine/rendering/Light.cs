@@ -18,6 +18,10 @@ public sealed class Light : Component
     /// <summary>World-space unit direction the light travels in.</summary>
     public Vector3 Direction => Transform.Forward;
 
+    internal override void OnAdded() => RenderScene.Joined(this);
+
+    internal override void OnRemoved() => RenderScene.Left(this);
+
     protected internal override void OnEnable()
     {
         m_Scene = RenderScene.Current;

@@ -13,6 +13,8 @@ public sealed class RenderScene : RuntimeSystem
     readonly List<Light> m_Lights = new();
     readonly List<ParticleEffect> m_Effects = new();
     readonly List<TrailRenderer> m_Trails = new();
+    // Components of each kind in the run, switched on or not (see Joined).
+    int m_LiveRenderers, m_LiveCameras, m_LiveLights, m_LiveEffects, m_LiveTrails;
 
     /// <summary>After the tween system, so effects start from where tweens left their objects.</summary>
     public override int Order => 1000;
@@ -89,6 +91,33 @@ public sealed class RenderScene : RuntimeSystem
         foreach (var e in m_Effects) e.Simulate(delta);
         float now = Time.Now;
         foreach (var t in m_Trails) t.Sample(now);
+    }
+
+    /// <summary>
+    /// A drawn component joined its object, switched on or not: its list keeps room for every such component of the
+    /// run, so one switched on in play (a pooled copy, a level's hazard) never grows it.
+    /// </summary>
+    internal static void Joined(Component c)
+    {
+        if (Runtime.HasCurrent) Current.Count(c, 1);
+    }
+
+    /// <summary>A drawn component was destroyed (see <see cref="Joined"/>).</summary>
+    internal static void Left(Component c)
+    {
+        if (Runtime.HasCurrent) Current.Count(c, -1);
+    }
+
+    void Count(Component c, int change)
+    {
+        switch (c)
+        {
+            case Renderer: m_Renderers.EnsureCapacity(m_LiveRenderers += change); break;
+            case Camera: m_Cameras.EnsureCapacity(m_LiveCameras += change); break;
+            case Light: m_Lights.EnsureCapacity(m_LiveLights += change); break;
+            case ParticleEffect: m_Effects.EnsureCapacity(m_LiveEffects += change); break;
+            case TrailRenderer: m_Trails.EnsureCapacity(m_LiveTrails += change); break;
+        }
     }
 
     internal void Add(Renderer r) => AddOnce(m_Renderers, r);

@@ -51,6 +51,10 @@ public abstract class Renderer : Component
 
     internal abstract bool HasGeometry { get; }
 
+    internal override void OnAdded() => RenderScene.Joined(this);
+
+    internal override void OnRemoved() => RenderScene.Left(this);
+
     protected internal override void OnEnable()
     {
         m_Scene = RenderScene.Current;

@@ -66,6 +66,10 @@ public sealed class TrailRenderer : Component
     /// <summary>Removes every point (a teleported object must not draw a streak from its old place).</summary>
     public void Clear() => m_Count = 0;
 
+    internal override void OnAdded() => RenderScene.Joined(this);
+
+    internal override void OnRemoved() => RenderScene.Left(this);
+
     protected internal override void OnEnable()
     {
         m_Scene = RenderScene.Current;

@@ -5,6 +5,44 @@ namespace Brawler.Engine.Tests.Rendering;
 public class RenderSceneTests
 {
     [Fact]
+    public void PooledCopiesSwitchedOnInPlayDoNotGrowTheDrawingAndPhysicsRegistries()
+    {
+        using var rt = new Runtime();
+        var box = MeshBuilder.Box(Vector3.One);
+        // A pooled pickup: drawn, with a sparkle, a trail, a light and a trigger collider.
+        var template = new Template("pickup", () =>
+        {
+            var p = new SceneObject("pickup");
+            p.AddComponent<MeshRenderer>().Mesh = box;
+            // Sized as it is built, so its buffer is made then too.
+            p.AddComponent<ParticleEffect>().MaxParticles = 8;
+            p.AddComponent<TrailRenderer>();
+            p.AddComponent<Light>();
+            p.AddComponent<BoxCollider>().IsTrigger = true;
+            return p;
+        });
+        // Copies out and back first, so the engine's own passes have run on a copy's parts once.
+        for (int i = 0; i < 2; i++)
+        {
+            var warm = rt.Scene.InstantiateInactive(template);
+            warm.SetActive(true);
+            rt.Tick(1f / 60);
+            warm.SetActive(false);
+        }
+        var copies = new List<SceneObject>();
+        for (int i = 0; i < 200; i++) copies.Add(rt.Scene.InstantiateInactive(template, new Vector3(3 * i, 0, 0), null));
+        rt.Tick(1f / 60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var copy in copies) copy.SetActive(true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var all = new List<Renderer>();
+        rt.GetSystem<RenderScene>().GetRenderers(all);
+        Assert.Equal(copies.Count, all.Count);
+    }
+
+    [Fact]
     public void OnlyActiveEnabledRenderersWithAMeshAreListed()
     {
         using var rt = new Runtime();
