@@ -135,10 +135,10 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
 
     /// <summary>
     /// A parked library body (static, asleep, without shapes) for <paramref name="owner"/> (a rigid body, or a static
-    /// collider): the one a destroyed
-    /// component left behind longest ago when there is one, else a new one. Levels made anew on every load build
-    /// their colliders in the same order, so each tends to get its forerunner's body, whose contact set (which the
-    /// library only ever grows) has grown already; a new body grows it from nothing at its first touches.
+    /// collider): the one a destroyed component left behind longest ago when there is one, else a new one. Levels made
+    /// anew on every load build their colliders in the same order, so each tends to get its forerunner's body, whose
+    /// contact set (which the library only ever grows) has grown already; a new body grows it from nothing at its
+    /// first touches.
     /// </summary>
     Jitter2.Dynamics.RigidBody TakeLibraryBody(object owner)
     {

@@ -287,14 +287,7 @@ public class SceneTests
             return p;
         }
         var template = new Template("pickup", () => Pickup());
-        // Copies out and back first, so the engine's own passes have run on a copy's parts once.
-        for (int i = 0; i < 2; i++)
-        {
-            var warm = rt.Scene.InstantiateInactive(template);
-            warm.SetActive(true);
-            rt.Tick(1f / 60);
-            warm.SetActive(false);
-        }
+        WarmPool(rt, template);
         var copies = new List<SceneObject>();
         if (builtWithTheirHolder)
         {
@@ -310,11 +303,7 @@ public class SceneTests
         else for (int i = 0; i < 300; i++) copies.Add(rt.Scene.InstantiateInactive(template));
         rt.Tick(1f / 60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var copy in copies) copy.SetActive(true);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, BytesToSwitchOn(copies));
         rt.Tick(1f / 60);
         Assert.All(copies, c => Assert.Equal(1, c.GetComponent<Ticker>()!.Frames));
     }

@@ -22,4 +22,24 @@ static class Scenes
     }
 
     public static Probe ProbeOf(SceneObject o) => o.GetComponent<Probe>()!;
+
+    /// <summary>Two copies of a pooled template out and back, so the engine's own passes have run on a copy's parts once.</summary>
+    public static void WarmPool(Runtime rt, Template template)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            var warm = rt.Scene.InstantiateInactive(template);
+            warm.SetActive(true);
+            rt.Tick(Frame);
+            warm.SetActive(false);
+        }
+    }
+
+    /// <summary>Bytes allocated switching every copy on.</summary>
+    public static long BytesToSwitchOn(List<SceneObject> copies)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var copy in copies) copy.SetActive(true);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Brawler.Engine.Tests.Core.Scenes;
 
 namespace Brawler.Engine.Tests.Rendering;
 
@@ -21,21 +22,12 @@ public class RenderSceneTests
             p.AddComponent<BoxCollider>().IsTrigger = true;
             return p;
         });
-        // Copies out and back first, so the engine's own passes have run on a copy's parts once.
-        for (int i = 0; i < 2; i++)
-        {
-            var warm = rt.Scene.InstantiateInactive(template);
-            warm.SetActive(true);
-            rt.Tick(1f / 60);
-            warm.SetActive(false);
-        }
+        WarmPool(rt, template);
         var copies = new List<SceneObject>();
         for (int i = 0; i < 200; i++) copies.Add(rt.Scene.InstantiateInactive(template, new Vector3(3 * i, 0, 0), null));
         rt.Tick(1f / 60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var copy in copies) copy.SetActive(true);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, BytesToSwitchOn(copies));
 
         var all = new List<Renderer>();
         rt.GetSystem<RenderScene>().GetRenderers(all);
