@@ -31,7 +31,9 @@ public sealed class RigidBody : Component
     // The library body kept while the component is switched off (see PhysicsWorld.RemoveBody).
     internal JRigidBody? m_SpareBody;
     internal int m_Id;
-    internal readonly List<Collider> m_Colliders = new();
+    // Room for the usual single collider from the start: a body made with its level and first switched on in play
+    // must not grow the list then.
+    internal readonly List<Collider> m_Colliders = new(1);
 
     // Centre of mass in the body's frame: the physics body's origin sits there.
     internal Vector3 m_CenterOfMass;

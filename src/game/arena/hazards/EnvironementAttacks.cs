@@ -25,12 +25,22 @@ public class EnvironementAttacks : Behaviour
     public List<Transform> m_TargetDisplay = new();
     public int m_CurrentIndicatorIndex;
 
-    protected override void OnEnable() => GameManagerBase.OnLevelStarted += StartShooting;
+    // Made with the hazard, so starting and stopping the volleys of a match allocates no delegate.
+    readonly LevelEvent m_StartShooting;
+    readonly Action m_Shoot;
+
+    public EnvironementAttacks()
+    {
+        m_StartShooting = StartShooting;
+        m_Shoot = Shoot;
+    }
+
+    protected override void OnEnable() => GameManagerBase.OnLevelStarted += m_StartShooting;
 
     protected override void OnDisable()
     {
-        GameManagerBase.OnLevelStarted -= StartShooting;
-        CancelInvoke(Shoot);
+        GameManagerBase.OnLevelStarted -= m_StartShooting;
+        CancelInvoke(m_Shoot);
     }
 
     public void StartShooting()
@@ -38,8 +48,8 @@ public class EnvironementAttacks : Behaviour
         var match = TournamentManager.Instance?.CurrentMatch;
         if (match == null || !match.EnableObstacles) return;
         // A second start (a replay of the same arena) must not double the volleys.
-        CancelInvoke(Shoot);
-        InvokeRepeating(Shoot, StartTime, RepeatTime);
+        CancelInvoke(m_Shoot);
+        InvokeRepeating(m_Shoot, StartTime, RepeatTime);
     }
 
     public void Shoot()

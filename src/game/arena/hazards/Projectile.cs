@@ -30,19 +30,22 @@ public class Projectile : Behaviour
     static readonly string s_GroundTag = nameof(eTags.Ground);
     static readonly string s_OutTag = nameof(eTags.Out);
 
-    // Made once, so a throw and an impact do not allocate delegates.
-    Action? m_ClearTrail;
-    Action? m_Destroy;
+    // Made with the rock as its arena loads, so neither its first throw in a match nor any later one allocates.
+    readonly Action m_ClearTrailCall;
+    readonly Action m_DestroyCall;
 
-    Action ClearTrailCall => m_ClearTrail ??= ClearTrail;
-    Action DestroyCall => m_Destroy ??= DestroyProjectile;
+    public Projectile()
+    {
+        m_ClearTrailCall = ClearTrail;
+        m_DestroyCall = DestroyProjectile;
+    }
 
     protected override void OnDisable() => CancelInvoke();
 
     public void Launch(Vector3 i_StartPosition, Vector3 i_Velocity)
     {
         // A rock thrown again while it waits to break starts a new flight rather than breaking in mid-air.
-        CancelInvoke(DestroyCall);
+        CancelInvoke(m_DestroyCall);
         m_Mesh?.SetActive(true);
         m_DebrisParent?.SceneObject.SetActive(false);
         if (m_Collider != null) m_Collider.Enabled = true;
@@ -54,7 +57,7 @@ public class Projectile : Behaviour
             m_Rigidbody.Velocity = i_Velocity;
         }
         ClearTrail();
-        Invoke(ClearTrailCall, k_SecondTrailClear);
+        Invoke(m_ClearTrailCall, k_SecondTrailClear);
     }
 
     public void ClearTrail()
@@ -80,7 +83,7 @@ public class Projectile : Behaviour
 
     void Break()
     {
-        if (!IsInvoking(DestroyCall)) Invoke(DestroyCall, HideDelay);
+        if (!IsInvoking(m_DestroyCall)) Invoke(m_DestroyCall, HideDelay);
     }
 
     /// <summary>The rock breaks: its debris bursts out where it lies and the body stops.</summary>
