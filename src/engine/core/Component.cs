@@ -20,8 +20,13 @@ public abstract class Component : EngineObject
 
     public string Tag => SceneObject.Tag;
 
-    /// <summary>Order in which components of one load wake; lower first. Taken from <see cref="ExecutionOrderAttribute"/>.</summary>
-    public int ExecutionOrder => ExecutionOrderAttribute.Of(GetType());
+    /// <summary>
+    /// Order in which components of one load wake; lower first. Taken from <see cref="ExecutionOrderAttribute"/> as
+    /// the component is made, so the first switch-on of a type in play (a pooled copy made inactive) looks nothing up.
+    /// </summary>
+    public int ExecutionOrder { get; }
+
+    protected Component() => ExecutionOrder = ExecutionOrderAttribute.Of(GetType());
 
     /// <summary>Switches this component on or off; runs <see cref="OnEnable"/>/<see cref="OnDisable"/> when the object is active.</summary>
     public bool Enabled

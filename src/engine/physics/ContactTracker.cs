@@ -10,8 +10,10 @@ namespace Brawler.Engine;
 /// </summary>
 internal sealed class ContactTracker(PhysicsWorld world)
 {
-    readonly Dictionary<ArbiterKey, ContactRecord> m_Active = new();
-    readonly List<ArbiterKey> m_Scratch = new();
+    // Sized for the busiest arena (every fighter of a match down as a ragdoll among the dumbbells) with room to
+    // spare, so that a new high of touching pairs in play does not grow them.
+    readonly Dictionary<ArbiterKey, ContactRecord> m_Active = new(PhysicsWorld.PairsRoom);
+    readonly List<ArbiterKey> m_Scratch = new(PhysicsWorld.PairsRoom / 4);
 
     internal int ActiveCount => m_Active.Count;
 

@@ -20,6 +20,8 @@ internal sealed class JointRegistry(PhysicsWorld world)
     public void Add(BallSocketJoint joint)
     {
         if (!m_Joints.Contains(joint)) m_Joints.Add(joint);
+        // Room for every joint's pair from the start: joints switch on together (a fighter down) in play.
+        m_IgnoredBodyPairs.EnsureCapacity(m_Joints.Count);
         joint.m_Dirty = true;
     }
 

@@ -6,7 +6,7 @@ namespace Brawler.Engine;
 /// </summary>
 internal sealed class PhysicsEvents
 {
-    readonly List<PhysicsEvent> m_Queue = new();
+    readonly List<PhysicsEvent> m_Queue = new(PhysicsWorld.PairsRoom / 2);
     readonly Collision m_Collision = new();
     bool m_Dispatching;
 

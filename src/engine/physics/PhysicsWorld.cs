@@ -15,6 +15,13 @@ internal sealed class PhysicsWorld : RuntimeSystem, IBroadPhaseFilter
 {
     public static readonly Vector3 DefaultGravity = new(0, -9.81f, 0);
 
+    /// <summary>
+    /// Touching pairs the world's own bookkeeping has room for from the start (contacts, overlaps and their events): the
+    /// busiest arena, every fighter of a match down as a ragdoll among the dumbbells, stays well below it, so a new high
+    /// in play grows nothing. More pairs still work; the lists grow then.
+    /// </summary>
+    internal const int PairsRoom = 512;
+
     readonly World m_World;
     readonly List<RigidBody> m_Bodies = new();
     readonly List<Collider> m_StaticColliders = new();

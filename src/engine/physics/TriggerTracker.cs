@@ -13,10 +13,11 @@ namespace Brawler.Engine;
 /// </summary>
 internal sealed class TriggerTracker(PhysicsWorld world)
 {
-    Dictionary<long, TriggerPair> m_Current = new();
-    Dictionary<long, TriggerPair> m_Previous = new();
-    readonly List<IDynamicTreeProxy> m_Candidates = new();
-    readonly List<long> m_Scratch = new();
+    // Sized like the contact pairs (see PhysicsWorld.PairsRoom), so a new high of overlaps in play grows nothing.
+    Dictionary<long, TriggerPair> m_Current = new(PhysicsWorld.PairsRoom / 2);
+    Dictionary<long, TriggerPair> m_Previous = new(PhysicsWorld.PairsRoom / 2);
+    readonly List<IDynamicTreeProxy> m_Candidates = new(PhysicsWorld.PairsRoom / 4);
+    readonly List<long> m_Scratch = new(PhysicsWorld.PairsRoom / 4);
     // World boxes of the colliders on bodies, gathered once per pass; sized for every fighter of a match down as a
     // ragdoll at once, so steady play does not grow it.
     readonly List<JBoundingBox> m_BodyBoxes = new(128);

@@ -158,7 +158,6 @@ public partial class CharacterBase
     public void PunchCharactersInRange()
     {
         if (IsHoldingSomeone) return;
-        m_EnemiesInRange ??= new List<CharacterBase>();
         m_EnemiesInRange.Clear();
         int steps = Math.Max(1, AttackSettings.LockRaycastStep);
         PunchFan(out float angle, out float range);

@@ -45,7 +45,8 @@ public partial class CharacterBase : Behaviour
     public bool IsBeingHeld;
     public CharacterBase? HeldEnemy;
     public CharacterBase? HoldingMe;
-    protected List<CharacterBase>? m_EnemiesInRange;
+    // The rivals one punch reaches, kept from punch to punch: room for a full arena from the start.
+    protected readonly List<CharacterBase> m_EnemiesInRange = new(8);
 
     /// <summary>Layers the punch rays test.</summary>
     public int m_LayerMask = FighterLayers.PunchMask;

@@ -174,14 +174,22 @@ public class Player : CharacterBase
         RefreshZoomAndIndicator();
     }
 
-    // The "+N" and "-N" popups of growth won and lost, made once each: every pickup and hit built a new string.
-    static readonly string?[] s_Gains = new string?[200], s_Losses = new string?[200];
+    // The "+N" and "-N" popups of growth won and lost, all made before the first match: a pickup or a hit in play
+    // builds no string.
+    static readonly string[] s_Gains = Popups("+"), s_Losses = Popups("-");
 
-    static string Popup(string?[] i_Made, string i_Sign, float i_Change)
+    static string[] Popups(string i_Sign)
+    {
+        var made = new string[200];
+        for (int n = 0; n < made.Length; n++) made[n] = i_Sign + n;
+        return made;
+    }
+
+    static string Popup(string[] i_Made, string i_Sign, float i_Change)
     {
         float points = MathF.Round(i_Change * 100f, MidpointRounding.ToEven);
         int n = (int)points;
-        return n == points && (uint)n < (uint)i_Made.Length ? i_Made[n] ??= i_Sign + n : i_Sign + points;
+        return n == points && (uint)n < (uint)i_Made.Length ? i_Made[n] : i_Sign + points;
     }
 
     void RefreshZoomAndIndicator()
