@@ -12,10 +12,18 @@ internal sealed class TimedCalls
         public bool Cancelled;
     }
 
-    readonly List<Call> m_Calls = new();
-    readonly ListSnapshot<Call> m_Snapshot = new(16);
+    // Room for the calls a busy match has waiting at once, so a new high in play grows nothing.
+    const int k_Room = 64;
+
+    readonly List<Call> m_Calls = new(k_Room);
+    readonly ListSnapshot<Call> m_Snapshot = new(k_Room);
     // Calls that ended wait here for the next Add: a behaviour that invokes often (a pickup's respawn) allocates nothing.
-    readonly Stack<Call> m_Spare = new();
+    readonly Stack<Call> m_Spare = new(k_Room);
+
+    public TimedCalls()
+    {
+        for (int i = 0; i < k_Room; i++) m_Spare.Push(new Call());
+    }
 
     public void Add(Behaviour owner, Action action, float delay, float period)
     {

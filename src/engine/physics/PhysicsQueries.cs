@@ -15,9 +15,10 @@ internal sealed class PhysicsQueries
     readonly DynamicTree.RayCastFilterPost m_RayPost;
     readonly DynamicTree.SweepCastFilterPre m_SweepPre;
     readonly DynamicTree.SweepCastFilterPost m_SweepPost;
-    readonly List<IDynamicTreeProxy> m_Candidates = new();
-    readonly List<RaycastHit> m_Hits = new();
-    readonly List<Collider> m_Overlaps = new();
+    // Room for a query over a crowded arena from the start, so a new high of shapes in one query grows nothing in play.
+    readonly List<IDynamicTreeProxy> m_Candidates = new(PhysicsWorld.PairsRoom / 2);
+    readonly List<RaycastHit> m_Hits = new(PhysicsWorld.PairsRoom / 8);
+    readonly List<Collider> m_Overlaps = new(PhysicsWorld.PairsRoom / 4);
 
     // The filter of the query running now (queries are main-thread only and do not nest).
     int m_Mask;

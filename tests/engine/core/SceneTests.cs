@@ -273,6 +273,34 @@ public class SceneTests
         protected internal override void OnPhysicsStep() { }
     }
 
+    // Used by this test alone: no copy of them has ever switched on in the process before it runs.
+    [ExecutionOrder(3)]
+    sealed class NeverOnBefore : Behaviour;
+
+    sealed class NeverOnBeforeChild : Behaviour;
+
+    [Fact]
+    public void TheFirstSwitchOnOfAComponentTypeLooksNothingUp()
+    {
+        using var rt = new Runtime();
+        var copy = rt.Scene.InstantiateInactive(new Template("first", () =>
+        {
+            var o = new SceneObject("first");
+            o.AddComponent<NeverOnBefore>();
+            new SceneObject("child", o.Transform).AddComponent<NeverOnBeforeChild>();
+            return o;
+        }));
+        // Another object on and off first, so only what is new about these types can allocate.
+        var other = Node("other", active: false);
+        new SceneObject("child", other.Transform).AddComponent<Marker>();
+        other.SetActive(true);
+        other.SetActive(false);
+        rt.Tick(Frame);
+
+        Assert.Equal(0, BytesToSwitchOn([copy]));
+        Assert.Equal(3, copy.GetComponent<NeverOnBefore>()!.ExecutionOrder);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

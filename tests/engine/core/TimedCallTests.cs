@@ -151,4 +151,24 @@ public class TimedCallTests
         Frames(3);
         Assert.Equal(3, other.Fired.Count);
     }
+
+    [Fact]
+    public void ABusyMatchsWaitingCallsAllocateNothingTheFirstTime()
+    {
+        using var rt = new Runtime();
+        var hosts = new List<Host>();
+        for (int i = 0; i < 40; i++) hosts.Add(NewHost());
+        var calls = hosts.Select(h => (Action)h.Fire).ToList();
+        foreach (var h in hosts) h.Fired.Capacity = 4;
+        Frames(1);
+
+        // Forty pickups waiting to respawn at once, each delay different: a high the scene has never had.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < hosts.Count; i++) hosts[i].Invoke(calls[i], 0.1f * (1 + i % 3));
+        Frames(4);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(hosts, h => Assert.Single(h.Fired));
+    }
 }

@@ -485,6 +485,15 @@ public partial class CharacterBase
     // The hammer's squash, kept for the fighter's next match instead of a new tween at every such death.
     ValueTween<Vector3>? m_Squash;
 
+    ValueTween<Vector3> Squash() => Transform.DoScale(new Vector3(1.25f, 0.01f, 1.25f), 0.2f);
+
+    /// <summary>A pooled fighter makes its hammer squash with the copy, stopped: its first hammer death restarts it like every later one.</summary>
+    public void CopyMade()
+    {
+        m_Squash ??= Squash();
+        m_Squash.Kill();
+    }
+
     public virtual void Die(bool i_HammerDeath, bool i_SwordDeath)
     {
         if (IsDead) return;
@@ -497,7 +506,7 @@ public partial class CharacterBase
         if (i_HammerDeath)
         {
             m_Ragdoll?.SetKinematic();
-            if (m_Squash == null) m_Squash = Transform.DoScale(new Vector3(1.25f, 0.01f, 1.25f), 0.2f);
+            if (m_Squash == null) m_Squash = Squash();
             else m_Squash.Restart();
             ArenaCalls.Sound(eSounds.Squach);
         }

@@ -8,7 +8,7 @@ namespace PelkarSDK;
 /// the per-frame knockdown, holding and immunity timers, and the reset when it is taken from or given back to its
 /// pool. Punching, damage, lifting and death are in the other half of this class.
 /// </summary>
-public partial class CharacterBase : Behaviour
+public partial class CharacterBase : Behaviour, IPoolCopy
 {
     static readonly string[] s_AnimatorNames = Enum.GetNames<eAnimator>();
 

@@ -57,13 +57,15 @@ public sealed class JuiceManager : Singleton<JuiceManager>
                 StopRoutine(m_SlowMoRoutine);
                 RestoreTime();
             }
-            m_SlowMo ??= new SlowMoRun(this);
             m_SlowMo.Data = juice.SlowMoData;
             m_SlowMoRoutine = StartRoutine(m_SlowMo);
         }
     }
 
-    SlowMoRun? m_SlowMo;
+    // Made with the manager, so the first slow motion of a run allocates no more than any later one.
+    readonly SlowMoRun m_SlowMo;
+
+    public JuiceManager() => m_SlowMo = new SlowMoRun(this);
 
     /// <summary>
     /// The slow motion, kept and started again on every moment that asks for one instead of a new routine each

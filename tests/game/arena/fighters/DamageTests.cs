@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brawler.Engine;
+using Brawler.Game.Tests.Arena.Level;
 using PelkarSDK;
 using PelkarSDK.Tournament;
 
@@ -168,5 +169,19 @@ public class DamageTests
 
         player.Die(true, false);
         Assert.True(player.m_Ragdoll!.IsRagdolled);
+    }
+
+    [Fact]
+    public void A_pooled_fighters_first_hammer_death_flattens_it_with_the_squash_made_with_the_copy()
+    {
+        using var match = new MatchFixture(level: 1).Load();
+        match.Start();
+        match.Frames(2);
+        var enemy = match.Enemies[0];
+
+        enemy.Die(true, false);
+        match.Seconds(0.3f);
+
+        Assert.True(Vector3.Distance(new Vector3(1.25f, 0.01f, 1.25f), enemy.Transform.LocalScale) < 1e-4f, "scale " + enemy.Transform.LocalScale);
     }
 }

@@ -140,4 +140,27 @@ public sealed class HazardTests
         match.Seconds(hazard.RepeatTime + 0.1f);
         Assert.Equal(2, hazard.m_CurrentIndicatorIndex);
     }
+
+    [Fact]
+    public void TheFirstThrowOfAnArenaMadeAnewAllocatesNothing()
+    {
+        using var match = new MatchFixture(12).Load();
+        var first = match.Level.GetComponentInChildren<EnvironementAttacks>()!;
+        match.Start();
+        match.Seconds(first.StartTime + 0.1f);
+
+        // A replay makes the arena anew: its rocks have never flown.
+        match.Game.ResetGame();
+        match.Frames(1);
+        var hazard = match.Level.GetComponentInChildren<EnvironementAttacks>()!;
+        Assert.NotSame(first, hazard);
+        match.Start();
+        match.Frames(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        hazard.Shoot();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Contains(hazard.m_Projectiles, p => p.SceneObject.ActiveSelf && !p.m_Rigidbody!.IsKinematic);
+    }
 }
