@@ -8,7 +8,8 @@ namespace Brawler.Bench.Match;
 /// systems, one ordered before every other system and one after, mark the edges of the physics world's step, the
 /// animation pass and the tween pass; the host's own work around the runtime's frame is timed apart. What lies
 /// between the bands is the game's own hooks, routines and timed calls. Within the physics band, the world's own step
-/// is told from the engine's work around it by the library's stage timings.
+/// is told from the engine's work around it by the library's stage timings, and its allocations by the library's own
+/// step events (they include the contact callbacks the library calls during the step).
 /// </summary>
 public sealed class FrameProbe
 {
@@ -25,6 +26,7 @@ public sealed class FrameProbe
     long m_PendingFrameTicks, m_PendingFrameBytes;
     int m_PendingSteps;
     double m_PendingWorldStepMillis;
+    long m_PendingWorldStepBytes, m_WorldStepBytes, m_StepStartBytes;
     long m_BandStart, m_BandBytes;
     long m_FrameStart, m_FrameBytes;
     long m_FrameTicks, m_FrameTotalBytes;
@@ -38,7 +40,15 @@ public sealed class FrameProbe
     public int EndFrames { get; private set; }
     public long EndFrameBytes { get; private set; }
 
-    FrameProbe(Jitter2.World world) => m_World = world;
+    FrameProbe(Jitter2.World world)
+    {
+        m_World = world;
+        world.PreStep += _ => m_StepStartBytes = GC.GetAllocatedBytesForCurrentThread();
+        world.PostStep += _ =>
+        {
+            if (Recording) m_PendingWorldStepBytes += GC.GetAllocatedBytesForCurrentThread() - m_StepStartBytes;
+        };
+    }
 
     public static FrameProbe Install(Runtime runtime)
     {
@@ -85,6 +95,7 @@ public sealed class FrameProbe
             m_FrameTotalBytes += m_PendingFrameBytes;
             Steps += m_PendingSteps;
             m_WorldStepMillis += m_PendingWorldStepMillis;
+            m_WorldStepBytes += m_PendingWorldStepBytes;
             Frames++;
         }
         else
@@ -97,6 +108,7 @@ public sealed class FrameProbe
         m_PendingFrameTicks = m_PendingFrameBytes = 0;
         m_PendingSteps = 0;
         m_PendingWorldStepMillis = 0;
+        m_PendingWorldStepBytes = 0;
     }
 
     public double MeanFrameMicros => Frames == 0 ? 0 : m_FrameTicks * 1e6 / Stopwatch.Frequency / Frames;
@@ -109,6 +121,9 @@ public sealed class FrameProbe
 
     /// <summary>The part of the physics band spent inside the Jitter2 world's own step, as the library times its stages.</summary>
     public double MeanWorldStepMicros => Frames == 0 ? 0 : m_WorldStepMillis * 1000 / Frames;
+
+    /// <summary>Bytes allocated per frame between the library's own step events, within the physics band.</summary>
+    public double WorldStepBytesPerFrame => Frames == 0 ? 0 : m_WorldStepBytes / (double)Frames;
 
     public double BytesPerFrameIn(Band band) => band == Band.Game
         ? BytesPerFrame - BytesPerFrameIn(Band.Physics) - BytesPerFrameIn(Band.Animation) - BytesPerFrameIn(Band.Tweens) - BytesPerFrameIn(Band.Bot) - BytesPerFrameIn(Band.Summaries)

@@ -96,7 +96,7 @@ public static class MatchBench
             {
                 Console.WriteLine($"    {Label(band),-38} {probe.MeanMicros(band),8:0.0} us {100 * probe.MeanMicros(band) / probe.MeanFrameMicros,5:0}%  {probe.BytesPerFrameIn(band),8:0.0} B");
                 if (band == FrameProbe.Band.Physics)
-                    Console.WriteLine($"      {"of which the Jitter2 world's step",-36} {probe.MeanWorldStepMicros,8:0.0} us");
+                    Console.WriteLine($"      {"of which the Jitter2 world's step",-36} {probe.MeanWorldStepMicros,8:0.0} us {"",6} {probe.WorldStepBytesPerFrame,8:0.0} B");
             }
             return new Result(probe.MeanFrameMicros / bareFrame, gameSeconds / wall.Elapsed.TotalSeconds);
         }
