@@ -22,7 +22,9 @@ public sealed class Animator : Component
     AnimationSystem? m_System;
     readonly Dictionary<Transform, BonePose> m_BindPoses = new();
     readonly HashSet<string> m_Warned = new(StringComparer.Ordinal);
-    readonly List<int> m_PendingEvents = new();
+    // Room for a busy frame's events from the start (an attack's start, impact and end), so the first such frame
+    // in play grows nothing.
+    readonly List<int> m_PendingEvents = new(8);
     int m_Generation;
 
     /// <summary>The controller played; assigning one starts it from its defaults (and locks it against changes).</summary>
