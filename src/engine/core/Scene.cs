@@ -54,9 +54,9 @@ public sealed class Scene
     }
 
     // A new list has room for a pooled object's parts, so switching a bigger one on in play than any before grows nothing.
-    internal List<Component> RentComponentList() => m_ComponentListPool.Count > 0 ? m_ComponentListPool.Pop() : new List<Component>(k_RentedListRoom);
-
     const int k_RentedListRoom = 64;
+
+    internal List<Component> RentComponentList() => m_ComponentListPool.Count > 0 ? m_ComponentListPool.Pop() : new List<Component>(k_RentedListRoom);
 
     internal void ReturnComponentList(List<Component> list)
     {

@@ -10,8 +10,7 @@ namespace Brawler.Engine;
 /// </summary>
 internal sealed class ContactTracker(PhysicsWorld world)
 {
-    // Sized for the busiest arena (every fighter of a match down as a ragdoll among the dumbbells) with room to
-    // spare, so that a new high of touching pairs in play does not grow them.
+    // Room from the start (see PhysicsWorld.PairsRoom), so a new high of touching pairs in play grows nothing.
     readonly Dictionary<ArbiterKey, ContactRecord> m_Active = new(PhysicsWorld.PairsRoom);
     readonly List<ArbiterKey> m_Scratch = new(PhysicsWorld.PairsRoom / 4);
 

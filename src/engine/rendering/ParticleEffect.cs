@@ -194,11 +194,11 @@ public sealed class ParticleEffect : Component
     /// <summary>Removes every live particle at once.</summary>
     public void Clear() => m_Count = 0;
 
-    // Each emitter follows its own activation; a parent showing its children enables them one by one.
     internal override void OnAdded() => RenderScene.Joined(this);
 
     internal override void OnRemoved() => RenderScene.Left(this);
 
+    // Each emitter follows its own activation; a parent showing its children enables them one by one.
     protected internal override void OnEnable()
     {
         m_Scene = RenderScene.Current;

@@ -172,7 +172,7 @@ public class DamageTests
     }
 
     [Fact]
-    public void A_pooled_fighters_first_hammer_death_flattens_it_with_the_squash_made_with_the_copy()
+    public void A_pooled_fighter_is_flattened_by_its_first_hammer_death()
     {
         using var match = new MatchFixture(level: 1).Load();
         match.Start();
